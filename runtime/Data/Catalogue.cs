@@ -1,0 +1,32 @@
+namespace Footfall.Runtime.Data;
+
+/// <summary>Every scene and template a game has, by name.</summary>
+public sealed class Catalogue
+{
+    private readonly Dictionary<string, SceneData> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectData> _templates = new(StringComparer.Ordinal);
+
+    public Catalogue AddScene(SceneData scene)
+    {
+        _scenes.Add(scene.Name, scene);
+        return this;
+    }
+
+    public Catalogue AddTemplate(ObjectData template)
+    {
+        _templates.Add(template.Name, template);
+        return this;
+    }
+
+    public IEnumerable<string> SceneNames => _scenes.Keys;
+
+    public bool HasScene(string name) => _scenes.ContainsKey(name);
+
+    public SceneData Scene(string name) => _scenes.TryGetValue(name, out SceneData? scene)
+        ? scene
+        : throw new ArgumentException($"There is no scene named \"{name}\". Scenes: {string.Join(", ", _scenes.Keys)}.", nameof(name));
+
+    public ObjectData Template(Template template) => _templates.TryGetValue(template.Name, out ObjectData? data)
+        ? data
+        : throw new ArgumentException($"There is no template named \"{template.Name}\".", nameof(template));
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+
+namespace Footfall.Runtime.Data;
+
+/// <summary>What a scene object or template holds; the runtime copies it into the world.</summary>
+public sealed class ObjectData(string name)
+{
+    public string Name { get; } = name;
+
+    public string Tag { get; init; } = "Untagged";
+
+    public bool Active { get; init; } = true;
+
+    public Vector3 Position { get; init; }
+
+    public float Rotation { get; init; }
+
+    public Vector3 Scale { get; init; } = Vector3.One;
+
+    public Sprite? Sprite { get; init; }
+
+    public TextElement? Text { get; init; }
+
+    public Animator? Animator { get; init; }
+
+    public Body? Body { get; init; }
+
+    public BoxCollider? Collider { get; init; }
+
+    public AudioSource? Audio { get; init; }
+
+    /// <summary>Prototypes with their field values; every copy gets clones of them.</summary>
+    public List<Behaviour> Behaviours { get; init; } = [];
+}

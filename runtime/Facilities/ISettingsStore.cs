@@ -1,0 +1,13 @@
+namespace Footfall.Runtime.Facilities;
+
+/// <summary>Integers under string keys, kept between runs of the game.</summary>
+public interface ISettingsStore
+{
+    /// <summary>The stored value, or 0 for a key never written.</summary>
+    int GetInt(string key);
+
+    void SetInt(string key, int value);
+
+    /// <summary>Makes every change so far durable; the world calls it at the end of each frame.</summary>
+    void Commit();
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Input;
+using Footfall.Runtime.Objects;
+
+namespace Footfall.Runtime.Hosting;
+
+/// <summary>
+/// Runs a world with no window: a fixed frame time, in-memory settings, a seeded random and recording
+/// adverts. Tests drive it through the same pointer the window host feeds.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    public HeadlessHost(Catalogue catalogue, int seed = 1, ISettingsStore? settings = null, double frameTime = DefaultFrameTime)
+    {
+        Settings = settings ?? new MemorySettingsStore();
+        Adverts = new RecordingAdverts();
+        FrameTime = frameTime;
+        World = new World(catalogue, Settings, new SeededRandom(seed), Adverts);
+    }
+
+    public World World { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public RecordingAdverts Adverts { get; }
+
+    public double FrameTime { get; set; }
+
+    public HeadlessHost Load(string sceneName)
+    {
+        World.Begin(sceneName);
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Steps until at least this much game time has passed.</summary>
+    public void Run(double seconds)
+    {
+        double end = World.Clock.Now + seconds - 1e-9;
+        while (World.Clock.Now < end)
+        {
+            World.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Steps frame by frame until the condition holds; false if it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        double end = World.Clock.Now + maxSeconds;
+        while (!condition())
+        {
+            if (World.Clock.Now >= end)
+            {
+                return false;
+            }
+
+            World.Step(FrameTime);
+        }
+
+        return true;
+    }
+
+    public void PointerDownAt(Vector3 worldPoint) => World.Pointer.Press(ToScreen(worldPoint));
+
+    public void DragTo(Vector3 worldPoint) => World.Pointer.MoveTo(ToScreen(worldPoint));
+
+    public void PointerUp() => World.Pointer.Release();
+
+    public GameObject? Named(string name) => World.Find(name);
+
+    public GameObject Only(string tag)
+    {
+        using ObjectList found = World.FindTagged(tag);
+        return found.Count == 1 ? found[0] : throw new InvalidOperationException($"Expected one active \"{tag}\", found {found.Count}.");
+    }
+
+    public int Count(string tag)
+    {
+        using ObjectList found = World.FindTagged(tag);
+        return found.Count;
+    }
+
+    private Vector2 ToScreen(Vector3 worldPoint) => World.Camera.WorldToScreen(worldPoint);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Footfall.Runtime.Input;
+
+/// <summary>
+/// The primary pointer. Hosts report events as they come; the world samples once per frame, so a press
+/// released within the same frame still counts as a press.
+/// </summary>
+public sealed class Pointer
+{
+    private bool _down;
+    private bool _pressSinceSample;
+    private Vector2 _latest;
+
+    /// <summary>Went down since the previous frame.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>Down now, or pressed in this frame.</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Position in view pixels: (0, 0) top left, <see cref="Camera.ViewWidth"/> by <see cref="Camera.ViewHeight"/>.</summary>
+    public Vector2 Position { get; private set; }
+
+    public void Press(Vector2 position)
+    {
+        _down = true;
+        _pressSinceSample = true;
+        _latest = position;
+    }
+
+    public void MoveTo(Vector2 position) => _latest = position;
+
+    public void Release() => _down = false;
+
+    internal void Sample()
+    {
+        Pressed = _pressSinceSample;
+        Held = _down || _pressSinceSample;
+        Position = _latest;
+        _pressSinceSample = false;
+    }
+}

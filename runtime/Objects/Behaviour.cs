@@ -1,0 +1,55 @@
+using System.Numerics;
+using Footfall.Runtime.Routines;
+
+namespace Footfall.Runtime.Objects;
+
+/// <summary>
+/// Game logic attached to a scene object. Scene data holds prototypes; each copy of a template gets a
+/// field-by-field clone, so reference-type state must be made in a step, never in a field initialiser.
+/// </summary>
+public abstract class Behaviour
+{
+    private GameObject? _self;
+
+    /// <summary>The object this behaviour sits on.</summary>
+    public GameObject Self => _self ?? throw new InvalidOperationException($"{GetType().Name} is a prototype, not attached to an object.");
+
+    public World World => Self.World;
+
+    /// <summary>Runs inside the copy call, as the object is made.</summary>
+    public virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs once, before the first frame step in which the object is active.</summary>
+    public virtual void OnStart()
+    {
+    }
+
+    /// <summary>Runs every frame while the object is active.</summary>
+    public virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Runs when the pointer goes down on the object's enabled collider.</summary>
+    public virtual void OnPress()
+    {
+    }
+
+    /// <summary>Starts the routine method of that name; its first step runs at once.</summary>
+    protected void StartRoutine(string name) => World.Routines.Start(this, name);
+
+    /// <summary>A real-time wait, for <c>await</c> inside a routine.</summary>
+    protected static Wait Wait(float seconds) => new(seconds);
+
+    protected float DeltaTime => World.Clock.Delta;
+
+    internal Behaviour CloneOnto(GameObject owner)
+    {
+        var copy = (Behaviour)MemberwiseClone();
+        copy._self = owner;
+        return copy;
+    }
+
+    protected static Vector3 At(float x, float y, float z = 0f) => new(x, y, z);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Footfall.Runtime.Parts;
+
+namespace Footfall.Runtime.Objects;
+
+/// <summary>A scene object: a placement, optional parts and the behaviours that drive it.</summary>
+public sealed class GameObject
+{
+    private readonly List<Behaviour> _behaviours = [];
+    private bool _active = true;
+
+    internal GameObject(World world, string name, string tag, long serial)
+    {
+        World = world;
+        Name = name;
+        Tag = tag;
+        Serial = serial;
+    }
+
+    public World World { get; }
+
+    public string Name { get; }
+
+    public string Tag { get; }
+
+    /// <summary>Creation order within the world; ties in draw order and search order follow it.</summary>
+    public long Serial { get; }
+
+    public Vector3 Position { get; set; }
+
+    /// <summary>Degrees about the screen normal, counter-clockwise positive.</summary>
+    public float Rotation { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>The object's own x direction after its rotation.</summary>
+    public Vector3 Right
+    {
+        get
+        {
+            float radians = Rotation * (MathF.PI / 180f);
+            return new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f);
+        }
+    }
+
+    public Sprite? Sprite { get; internal set; }
+
+    public TextElement? Text { get; internal set; }
+
+    public Animator? Animator { get; internal set; }
+
+    public Body? Body { get; internal set; }
+
+    public BoxCollider? Collider { get; internal set; }
+
+    public AudioSource? Audio { get; internal set; }
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    public bool Active
+    {
+        get => _active;
+        set => _active = value;
+    }
+
+    /// <summary>True once the end-of-frame removal has taken it out of the world.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    internal bool RemovalPending { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool SurvivesLoads { get; set; }
+
+    /// <summary>The first behaviour of the given kind, or null.</summary>
+    public T? Get<T>()
+        where T : Behaviour
+    {
+        foreach (Behaviour behaviour in _behaviours)
+        {
+            if (behaviour is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Attach(Behaviour behaviour) => _behaviours.Add(behaviour);
+
+    public override string ToString() => $"{Name} [{Tag}] at ({Position.X:0.###}, {Position.Y:0.###})";
+}

@@ -1,0 +1,44 @@
+using System.Runtime.CompilerServices;
+
+namespace Footfall.Runtime.Routines;
+
+/// <summary>A routine instance waiting to be resumed.</summary>
+internal abstract class SuspendedRoutine
+{
+    public bool Finished { get; private set; }
+
+    public void MarkFinished() => Finished = true;
+
+    public abstract void Resume();
+
+    /// <summary>Drops the routine's state and returns the box to its pool.</summary>
+    public abstract void Recycle();
+
+    protected void ResetFinished() => Finished = false;
+}
+
+internal sealed class SuspendedRoutine<TStateMachine> : SuspendedRoutine
+    where TStateMachine : IAsyncStateMachine
+{
+    // One pool per routine method and thread: the game loop is single-threaded, the tests run side by side.
+    [ThreadStatic]
+    private static Stack<SuspendedRoutine<TStateMachine>>? t_pool;
+
+    public TStateMachine StateMachine = default!;
+
+    public static SuspendedRoutine<TStateMachine> Rent()
+    {
+        t_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
+        return t_pool.TryPop(out var box) ? box : new SuspendedRoutine<TStateMachine>();
+    }
+
+    public override void Resume() => StateMachine.MoveNext();
+
+    public override void Recycle()
+    {
+        StateMachine = default!;
+        ResetFinished();
+        t_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
+        t_pool.Push(this);
+    }
+}

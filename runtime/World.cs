@@ -1,0 +1,369 @@
+using System.Numerics;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Input;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+using Footfall.Runtime.Routines;
+using Footfall.Runtime.Tweens;
+
+namespace Footfall.Runtime;
+
+/// <summary>
+/// The scene runtime. One frame, the same in the window and headless, runs in this order:
+/// <list type="number">
+/// <item>clock advance and pointer sampling;</item>
+/// <item>press handlers of the topmost enabled collider under a new press;</item>
+/// <item>pending start steps, of every active object not yet started (including those made by them);</item>
+/// <item>frame steps, of the objects that existed when the pass began, in creation order;</item>
+/// <item>routines whose waits have ended;</item>
+/// <item>tweens, in the order they were started;</item>
+/// <item>velocity bodies;</item>
+/// <item>end-of-frame removals, then a pending scene load;</item>
+/// <item>settings committed; the window host then draws.</item>
+/// </list>
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<GameObject> _pendingStart = [];
+    private readonly List<GameObject> _pendingRemoval = [];
+    private readonly Stack<ObjectList> _listPool = new();
+    private string? _pendingScene;
+    private long _serial;
+
+    public World(Catalogue catalogue, ISettingsStore settings, IRandom random, IAdverts adverts)
+    {
+        Catalogue = catalogue;
+        Settings = settings;
+        Random = random;
+        Adverts = adverts;
+        Routines = new RoutineScheduler(Clock);
+        Tweens = new Tweener(Clock);
+    }
+
+    public Catalogue Catalogue { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public IRandom Random { get; }
+
+    public IAdverts Adverts { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public Pointer Pointer { get; } = new();
+
+    public Camera Camera { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public Tweener Tweens { get; }
+
+    /// <summary>The scene loaded last, or null before the first load.</summary>
+    public string? SceneName { get; private set; }
+
+    /// <summary>Every object in the world, active or not, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Loads a scene at once, outside any frame: the start of the game.</summary>
+    public void Begin(string sceneName)
+    {
+        _pendingScene = Catalogue.Scene(sceneName).Name;
+        ApplySceneLoad();
+    }
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame; the first ask in a frame wins.</summary>
+    public void LoadScene(string sceneName)
+    {
+        string name = Catalogue.Scene(sceneName).Name;
+        _pendingScene ??= name;
+    }
+
+    /// <summary>Copies a template into the scene; its creation steps run before this returns.</summary>
+    public GameObject Copy(Template template, Vector3 position, float rotation) =>
+        Copy(Catalogue.Template(template), position, rotation);
+
+    public GameObject Copy(ObjectData data, Vector3 position, float rotation)
+    {
+        var created = new GameObject(this, data.Name, data.Tag, ++_serial)
+        {
+            Active = data.Active,
+            Position = position,
+            Rotation = rotation,
+            LocalScale = data.Scale,
+            Sprite = data.Sprite?.Clone(),
+            Text = data.Text?.Clone(),
+            Animator = data.Animator?.Clone(),
+            Body = data.Body?.Clone(),
+            Collider = data.Collider?.Clone(),
+            Audio = data.Audio?.Clone(),
+        };
+        _objects.Add(created);
+        TagList(created.Tag).Add(created);
+        _pendingStart.Add(created);
+        foreach (Behaviour prototype in data.Behaviours)
+        {
+            created.Attach(prototype.CloneOnto(created));
+        }
+
+        foreach (Behaviour behaviour in created.Behaviours)
+        {
+            behaviour.OnCreate();
+        }
+
+        return created;
+    }
+
+    /// <summary>Removes an object at the end of the frame; until then it is still found. Twice is harmless.</summary>
+    public void Remove(GameObject target)
+    {
+        if (target.World != this || target.IsRemoved || target.RemovalPending)
+        {
+            return;
+        }
+
+        target.RemovalPending = true;
+        _pendingRemoval.Add(target);
+    }
+
+    /// <summary>Keeps an object when later scenes load.</summary>
+    public void KeepAcrossLoads(GameObject target) => target.SurvivesLoads = true;
+
+    /// <summary>The active objects with a tag, in creation order, as a pooled snapshot to dispose.</summary>
+    public ObjectList FindTagged(string tag)
+    {
+        ObjectList found = _listPool.Count > 0 ? _listPool.Pop() : new ObjectList(_listPool);
+        if (_byTag.TryGetValue(tag, out List<GameObject>? tagged))
+        {
+            foreach (GameObject candidate in tagged)
+            {
+                if (candidate.Active)
+                {
+                    found.Add(candidate);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The first object of the scene with that name, active or not, or null.</summary>
+    public GameObject? Find(ObjectRef reference)
+    {
+        foreach (GameObject candidate in _objects)
+        {
+            if (candidate.Name == reference.Name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame after the given real time has passed.</summary>
+    public void Step(double elapsedSeconds)
+    {
+        Clock.Advance(elapsedSeconds);
+        Pointer.Sample();
+        RunPress();
+        RunPendingStarts();
+        RunFrameSteps();
+        Routines.Pass();
+        Tweens.Pass();
+        MoveBodies();
+        ApplyRemovals();
+        ApplySceneLoad();
+        Settings.Commit();
+    }
+
+    private void RunPress()
+    {
+        if (!Pointer.Pressed)
+        {
+            return;
+        }
+
+        Vector3 point = Camera.ScreenToWorld(new Vector3(Pointer.Position, 0f));
+        GameObject? pressed = TopmostColliderAt(point);
+        if (pressed is null)
+        {
+            return;
+        }
+
+        foreach (Behaviour behaviour in pressed.Behaviours)
+        {
+            behaviour.OnPress();
+        }
+    }
+
+    private GameObject? TopmostColliderAt(Vector3 point)
+    {
+        GameObject? best = null;
+        foreach (GameObject candidate in _objects)
+        {
+            if (candidate.Active && candidate.Collider is { Enabled: true } collider && Contains(candidate, collider, point)
+                && (best is null || DrawsAbove(candidate, best)))
+            {
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool Contains(GameObject target, BoxCollider collider, Vector3 point)
+    {
+        float radians = -target.Rotation * (MathF.PI / 180f);
+        float dx = point.X - target.Position.X;
+        float dy = point.Y - target.Position.Y;
+        float localX = (dx * MathF.Cos(radians)) - (dy * MathF.Sin(radians));
+        float localY = (dx * MathF.Sin(radians)) + (dy * MathF.Cos(radians));
+        float halfWidth = collider.Size.X * 0.5f * MathF.Abs(target.LocalScale.X);
+        float halfHeight = collider.Size.Y * 0.5f * MathF.Abs(target.LocalScale.Y);
+        return MathF.Abs(localX) <= halfWidth && MathF.Abs(localY) <= halfHeight;
+    }
+
+    /// <summary>Draw order: layer, then order in layer, then the later-made object on top.</summary>
+    public static bool DrawsAbove(GameObject a, GameObject b)
+    {
+        int layerA = DrawLayers.IndexOf(a.Sprite?.Layer ?? a.Text?.Layer ?? DrawLayers.Default);
+        int layerB = DrawLayers.IndexOf(b.Sprite?.Layer ?? b.Text?.Layer ?? DrawLayers.Default);
+        if (layerA != layerB)
+        {
+            return layerA > layerB;
+        }
+
+        int orderA = a.Sprite?.Order ?? a.Text?.Order ?? 0;
+        int orderB = b.Sprite?.Order ?? b.Text?.Order ?? 0;
+        return orderA != orderB ? orderA > orderB : a.Serial > b.Serial;
+    }
+
+    private void RunPendingStarts()
+    {
+        bool startedAny = true;
+        while (startedAny)
+        {
+            startedAny = false;
+            for (int i = 0; i < _pendingStart.Count; i++)
+            {
+                GameObject candidate = _pendingStart[i];
+                if (candidate.IsRemoved || candidate.Active)
+                {
+                    _pendingStart.RemoveAt(i--);
+                }
+
+                if (candidate.IsRemoved || !candidate.Active)
+                {
+                    continue;
+                }
+
+                candidate.Started = true;
+                startedAny = true;
+                IReadOnlyList<Behaviour> behaviours = candidate.Behaviours;
+                for (int b = 0; b < behaviours.Count; b++)
+                {
+                    behaviours[b].OnStart();
+                }
+            }
+        }
+    }
+
+    private void RunFrameSteps()
+    {
+        int count = _objects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            GameObject candidate = _objects[i];
+            if (!candidate.Started)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Behaviour> behaviours = candidate.Behaviours;
+            for (int b = 0; b < behaviours.Count && candidate.Active; b++)
+            {
+                behaviours[b].OnFrame();
+            }
+        }
+    }
+
+    private void MoveBodies()
+    {
+        float delta = Clock.Delta;
+        foreach (GameObject candidate in _objects)
+        {
+            if (candidate.Active && candidate.Body is { } body)
+            {
+                candidate.Position += new Vector3(body.Velocity * delta, 0f);
+            }
+        }
+    }
+
+    private void ApplyRemovals()
+    {
+        if (_pendingRemoval.Count == 0)
+        {
+            return;
+        }
+
+        foreach (GameObject removed in _pendingRemoval)
+        {
+            if (!removed.IsRemoved)
+            {
+                removed.IsRemoved = true;
+                _objects.Remove(removed);
+                _byTag[removed.Tag].Remove(removed);
+                _pendingStart.Remove(removed);
+            }
+        }
+
+        _pendingRemoval.Clear();
+    }
+
+    private void ApplySceneLoad()
+    {
+        if (_pendingScene is not { } name)
+        {
+            return;
+        }
+
+        _pendingScene = null;
+        SceneData scene = Catalogue.Scene(name);
+        foreach (GameObject existing in _objects)
+        {
+            if (!existing.SurvivesLoads)
+            {
+                existing.IsRemoved = true;
+            }
+        }
+
+        _objects.RemoveAll(static o => o.IsRemoved);
+        foreach (List<GameObject> tagged in _byTag.Values)
+        {
+            tagged.RemoveAll(static o => o.IsRemoved);
+        }
+
+        _pendingStart.RemoveAll(static o => o.IsRemoved);
+        _pendingRemoval.Clear();
+        Camera.Position = new Vector3(0f, 0f, -10f);
+        SceneName = scene.Name;
+        foreach (ObjectData data in scene.Objects)
+        {
+            Copy(data, data.Position, data.Rotation);
+        }
+    }
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out List<GameObject>? tagged))
+        {
+            tagged = [];
+            _byTag.Add(tag, tagged);
+        }
+
+        return tagged;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Footfall.Scenes;
+
+/// <summary>The names of the pictures the scenes use; the desktop host draws each one.</summary>
+public static class Looks
+{
+    /// <summary>The player's foot; reads "footskin" (0 to 22) and "rightfoot" (mirrors the sole).</summary>
+    public const string Foot = "foot";
+
+    /// <summary>The soft shadow under the foot; reads "rightshadow".</summary>
+    public const string FootShadow = "footshadow";
+
+    public const string Tile1 = "tile1";
+    public const string Tile2 = "tile2";
+    public const string Tile3 = "tile3";
+
+    /// <summary>The small target some tiles carry.</summary>
+    public const string Perfect = "perfect";
+
+    public const string FootprintLeft = "footprintleft";
+    public const string FootprintRight = "footprintright";
+
+    public const string Smear1 = "smear1";
+    public const string Smear2 = "smear2";
+    public const string Smear3 = "smear3";
+
+    /// <summary>The mark of a missed step.</summary>
+    public const string Error = "error";
+
+    public const string Crumb = "crumb";
+    public const string CrumbPerfect = "crumbperfect";
+
+    /// <summary>A full-screen white flash.</summary>
+    public const string Flash = "flash";
+
+    /// <summary>The glow behind a perfect message's text.</summary>
+    public const string PerfectMessage = "perfectmessage";
+
+    /// <summary>A cloud; reads "nuagetype" (1 to 9, 0 the default look).</summary>
+    public const string Cloud = "cloud";
+
+    /// <summary>The game's name on the title screen.</summary>
+    public const string Title = "title";
+
+    /// <summary>The full-screen cover that hides scene loads.</summary>
+    public const string Cover = "cover";
+}
