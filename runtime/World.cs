@@ -93,13 +93,13 @@ public sealed class World
             Position = position,
             Rotation = rotation,
             LocalScale = data.Scale,
-            Sprite = data.Sprite?.Clone(),
-            Text = data.Text?.Clone(),
             Animator = data.Animator?.Clone(),
             Body = data.Body?.Clone(),
             Collider = data.Collider?.Clone(),
             Audio = data.Audio?.Clone(),
         };
+        created.Sprite = data.Sprite?.CloneFor(created);
+        created.Text = data.Text?.CloneFor(created);
         _objects.Add(created);
         TagList(created.Tag).Add(created);
         _pendingStart.Add(created);

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Footfall.Effects;
+using Footfall.Field;
+using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Parts;
+using Footfall.Scenes.Templates;
 
 namespace Footfall.Scenes;
 
@@ -9,21 +13,44 @@ public static class GameScene
 {
     public const string Name = "Scene";
 
+    // The run state is reset first, so the first tile never sees the last run's score or flag.
     public static SceneData Create() => new(Name,
     [
+        new ObjectData("Global")
+        {
+            Behaviours = { new Global { NewBadge = NoticeTemplates.Badge, newfootnotification = NoticeTemplates.Notice } },
+        },
+        new ObjectData("manager") { Behaviours = { new manager { theObjectsPool = "cloudpool" } } },
+        new ObjectData("cloudpool") { Behaviours = { new ObjectPooler { pooledObject = EffectTemplates.Cloud, pooledAmount = 6 } } },
+        EffectTemplates.CloudOf("cloud left", new Vector3(-3f, 6.2f, 0f)),
+        EffectTemplates.CloudOf("cloud right", new Vector3(2.8f, 2.4f, 0f)),
+        EffectTemplates.CloudOf("cloud low", new Vector3(-1.6f, -2.6f, 0f)),
+
+        // Straight above the foot: a new player's first step lands without steering.
+        TileTemplates.Tile("first tile", 3, new Vector3(0f, 1.5f, 0f)),
+        new ObjectData("narrow tile sweeper") { Position = new Vector3(0f, 8.5f, 0f), Behaviours = { new Footputedscrpit() } },
+        new ObjectData("foot shadow")
+        {
+            Tag = "footshadow",
+            Position = new Vector3(1f, -4.85f, 0f),
+            Scale = new Vector3(0.3f),
+            Sprite = new Sprite(Looks.FootShadow) { Layer = DrawLayers.Field, Order = 4, Width = 1.15f, Height = 1.95f, Alpha = 0.55f },
+            Animator = new Animator().Bool("rightshadow", false),
+            Behaviours = { new shadow() },
+        },
         new ObjectData("foot")
         {
             Tag = "Foot",
-            Position = new Vector3(0f, -6f, 0f),
+            Position = new Vector3(0f, -6.2f, 0f),
             Sprite = new Sprite(Looks.Foot) { Layer = DrawLayers.Foot, Width = 1.1f, Height = 1.9f },
             Animator = new Animator().Int("footskin", 0).Bool("rightfoot", false),
-            Collider = new BoxCollider(1.4f, 2.2f),
+            Collider = new BoxCollider(1.3f, 2f),
+            Behaviours = { new Slidingscript { title = "title" }, new controlingshadow() },
         },
-        new ObjectData("tile")
+        new ObjectData("title")
         {
-            Tag = "tilesize3",
-            Position = new Vector3(0f, -4.53f, 0f),
-            Sprite = new Sprite(Looks.Tile3) { Layer = DrawLayers.Field, Width = 2.2f, Height = 1f },
+            Position = new Vector3(0f, 5.6f, 0f),
+            Sprite = new Sprite(Looks.Title) { Layer = DrawLayers.Ui, Width = 8.4f, Height = 2.6f },
         },
     ]);
 }

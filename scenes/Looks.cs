@@ -43,4 +43,10 @@ public static class Looks
 
     /// <summary>The full-screen cover that hides scene loads.</summary>
     public const string Cover = "cover";
+
+    /// <summary>The small "new" badge by the shop button while a new skin waits to be seen.</summary>
+    public const string Badge = "badge";
+
+    /// <summary>The "new skin!" notice that pops up during a run.</summary>
+    public const string Notice = "notice";
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Routines;
+using Footfall.Runtime.Tweens;
 
 namespace Footfall.Runtime.Objects;
 
@@ -43,6 +46,21 @@ public abstract class Behaviour
     protected static Wait Wait(float seconds) => new(seconds);
 
     protected float DeltaTime => World.Clock.Delta;
+
+    protected Tweener Tweens => World.Tweens;
+
+    protected ISettingsStore Settings => World.Settings;
+
+    protected IRandom Random => World.Random;
+
+    protected IAdverts Adverts => World.Adverts;
+
+    /// <summary>The active objects with a tag, as a pooled snapshot: take it with <c>using</c>.</summary>
+    protected ObjectList Tagged(string tag) => World.FindTagged(tag);
+
+    protected GameObject Copy(Template template, Vector3 position, float rotation) => World.Copy(template, position, rotation);
+
+    protected void Remove(GameObject target) => World.Remove(target);
 
     internal Behaviour CloneOnto(GameObject owner)
     {

@@ -1,3 +1,5 @@
+using Footfall.Runtime.Objects;
+
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A drawn picture: which look, how opaque, and where it sits in the draw order.</summary>
@@ -21,5 +23,13 @@ public sealed class Sprite
 
     public float Height { get; set; } = 1f;
 
-    internal Sprite Clone() => (Sprite)MemberwiseClone();
+    /// <summary>The object it is drawn on; null on a template's prototype.</summary>
+    public GameObject? Owner { get; private set; }
+
+    internal Sprite CloneFor(GameObject owner)
+    {
+        var copy = (Sprite)MemberwiseClone();
+        copy.Owner = owner;
+        return copy;
+    }
 }

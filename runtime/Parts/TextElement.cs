@@ -1,3 +1,5 @@
+using Footfall.Runtime.Objects;
+
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A line of text drawn centred on its object.</summary>
@@ -17,5 +19,13 @@ public sealed class TextElement
 
     public int Order { get; set; }
 
-    internal TextElement Clone() => (TextElement)MemberwiseClone();
+    /// <summary>The object it is drawn on; null on a template's prototype.</summary>
+    public GameObject? Owner { get; private set; }
+
+    internal TextElement CloneFor(GameObject owner)
+    {
+        var copy = (TextElement)MemberwiseClone();
+        copy.Owner = owner;
+        return copy;
+    }
 }

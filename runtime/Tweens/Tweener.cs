@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Runtime.Tweens;
@@ -18,11 +19,11 @@ public sealed class Tweener
 
     public int RunningCount => _running.Count;
 
-    public void FadeSprite(GameObject target, float alpha, float duration) =>
-        Start(target, TweenProperty.SpriteAlpha, new Vector3(alpha, 0f, 0f), duration);
+    public void FadeSprite(Sprite sprite, float alpha, float duration) =>
+        Start(OwnerOf(sprite.Owner), TweenProperty.SpriteAlpha, new Vector3(alpha, 0f, 0f), duration);
 
-    public void FadeText(GameObject target, float alpha, float duration) =>
-        Start(target, TweenProperty.TextAlpha, new Vector3(alpha, 0f, 0f), duration);
+    public void FadeText(TextElement text, float alpha, float duration) =>
+        Start(OwnerOf(text.Owner), TweenProperty.TextAlpha, new Vector3(alpha, 0f, 0f), duration);
 
     public void Scale(GameObject target, float scale, float duration) =>
         Start(target, TweenProperty.Scale, new Vector3(scale), duration);
@@ -75,6 +76,9 @@ public sealed class Tweener
 
         _running.RemoveRange(kept, _running.Count - kept);
     }
+
+    private static GameObject OwnerOf(GameObject? owner) =>
+        owner ?? throw new InvalidOperationException("Only a sprite or text of an object in the world can be tweened.");
 
     private void Start(GameObject target, TweenProperty property, Vector3 to, float duration)
     {

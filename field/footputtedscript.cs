@@ -1,0 +1,148 @@
+using Footfall.Rules;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+using Footfall.Runtime.Routines;
+
+namespace Footfall.Field;
+
+/// <summary>A footprint: judges its landing once, then scrolls down with the tiles.</summary>
+public sealed class footputtedscript : Behaviour
+{
+    private const float Reach = 2f;
+
+    private static readonly TileSize[] s_sizes =
+    [
+        new("tilesize1", 0.6f, nameof(barbouillage1)),
+        new("tilesize2", 0.89f, nameof(barbouillage2)),
+        new("tilesize3", 1.1f, nameof(barbouillage3)),
+    ];
+
+    private Sprite? fadego;
+    public Template objet1;
+    public Template objet2;
+    public Template objet3;
+    public Template error;
+
+    public override void OnStart()
+    {
+        float fx = Self.Position.X;
+        float fy = Self.Position.Y;
+        foreach (TileSize size in s_sizes)
+        {
+            using ObjectList tiles = Tagged(size.Tag);
+            foreach (GameObject tile in tiles)
+            {
+                float tx = tile.Position.X;
+                float ty = tile.Position.Y;
+                if (!(fy < ty + Reach && fy > ty - Reach))
+                {
+                    continue;
+                }
+
+                if (fx < tx + size.HalfWidth && fx > tx - size.HalfWidth)
+                {
+                    StartRoutine(size.Routine);
+                    fadego = tile.Sprite;
+                    if (fadego is not null)
+                    {
+                        Tweens.FadeSprite(fadego, 0.5f, 1f);
+                    }
+
+                    Global.Score += 1;
+                }
+                else
+                {
+                    Settings.SetInt(SettingsKeys.Last, Global.Score);
+                    if (Global.Score > Settings.GetInt(SettingsKeys.Highscore))
+                    {
+                        Settings.SetInt(SettingsKeys.Highscore, Global.Score);
+                    }
+
+                    StartRoutine(nameof(reloadscene));
+                }
+            }
+        }
+    }
+
+    public override void OnFrame()
+    {
+        Self.Position -= At(0f, Global.speed * DeltaTime);
+        if (Self.Position.Y < -11f)
+        {
+            Remove(Self);
+        }
+    }
+
+    private Routine barbouillage1() => Smear("tilesize1", objet1);
+
+    private Routine barbouillage2() => Smear("tilesize2", objet2);
+
+    private Routine barbouillage3() => Smear("tilesize3", objet3);
+
+    /// <summary>Two smears 0.15 s apart on every tile of the size level with the footprint, each where the tile is then.</summary>
+    private async Routine Smear(string tag, Template smear)
+    {
+        using ObjectList tiles = Tagged(tag);
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            GameObject tile = tiles[i];
+            float fy = Self.Position.Y;
+            if (!(fy < tile.Position.Y + Reach && fy > tile.Position.Y - Reach))
+            {
+                continue;
+            }
+
+            Copy(smear, At(tile.Position.X, tile.Position.Y), tile.Rotation);
+            await Wait(0.15f);
+            Copy(smear, At(tile.Position.X, tile.Position.Y), tile.Rotation);
+            await Wait(0.15f);
+        }
+    }
+
+    private async Routine reloadscene()
+    {
+        using ObjectList feet = Tagged("Foot");
+        for (int i = 0; i < feet.Count; i++)
+        {
+            GameObject foot = feet[i];
+            Copy(error, At(foot.Position.X + 1f, foot.Position.Y + 1f), foot.Rotation);
+            Tweens.Scale(foot, 0f, 0.3f);
+            using (ObjectList covers = Tagged("fadeinout"))
+            {
+                foreach (GameObject cover in covers)
+                {
+                    if (cover.Sprite is { } sprite)
+                    {
+                        Tweens.FadeSprite(sprite, 1f, 0.3f);
+                    }
+                }
+            }
+
+            await Wait(0.3f);
+            Remove(foot);
+            ApplyInterstitialRule();
+            World.LoadScene("Scene");
+        }
+    }
+
+    /// <summary>An interstitial at the first run end of the process and at every third one after it.</summary>
+    private void ApplyInterstitialRule()
+    {
+        if (Global.PlaySessionCounterBeforeShowingAds >= 2)
+        {
+            if (Adverts.IsInterstitialReady())
+            {
+                Adverts.ShowInterstitial();
+            }
+
+            Global.PlaySessionCounterBeforeShowingAds = 0;
+        }
+        else
+        {
+            Global.PlaySessionCounterBeforeShowingAds++;
+        }
+    }
+
+    private readonly record struct TileSize(string Tag, float HalfWidth, string Routine);
+}

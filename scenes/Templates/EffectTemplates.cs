@@ -1,0 +1,79 @@
+using System.Numerics;
+using Footfall.Effects;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Input;
+using Footfall.Runtime.Parts;
+
+namespace Footfall.Scenes.Templates;
+
+/// <summary>The short-lived effects: smears, crumbs, flash, perfect message, the error mark and the clouds.</summary>
+public static class EffectTemplates
+{
+    public const string Smear1 = "objet1";
+    public const string Smear2 = "objet2";
+    public const string Smear3 = "objet3";
+    public const string Error = "error";
+    public const string Crumb = "miette";
+    public const string PerfectCrumb = "mietteofperfect";
+    public const string Flash = "flash";
+    public const string PerfectMessage = "perfectmessage";
+    public const string Cloud = "cloud";
+
+    public static IEnumerable<ObjectData> All() =>
+    [
+        Smear(Smear1, Looks.Smear1, 0.8f),
+        Smear(Smear2, Looks.Smear2, 1.15f),
+        Smear(Smear3, Looks.Smear3, 1.4f),
+        new ObjectData(Error)
+        {
+            Scale = new Vector3(0.3f),
+            Sprite = new Sprite(Looks.Error) { Layer = DrawLayers.Effects, Order = 2, Width = 1f, Height = 1f },
+            Behaviours = { new Error() },
+        },
+        CrumbOf(Crumb, Looks.Crumb),
+        CrumbOf(PerfectCrumb, Looks.CrumbPerfect),
+        new ObjectData(Flash)
+        {
+            Sprite = new Sprite(Looks.Flash)
+            {
+                Layer = DrawLayers.Effects,
+                Order = 5,
+                Alpha = 0.1f,
+                Width = 2f * Camera.HalfWidth,
+                Height = 2f * Camera.HalfHeight,
+            },
+            Animator = new Animator().Bool("no", false),
+            Behaviours = { new flash() },
+        },
+        new ObjectData(PerfectMessage)
+        {
+            Sprite = new Sprite(Looks.PerfectMessage) { Layer = DrawLayers.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
+            Animator = new Animator(),
+            Behaviours = { new scriptforperfectmessage() },
+        },
+        CloudOf(Cloud, Vector3.Zero),
+    ];
+
+    /// <summary>A cloud; the scene places its own with this too.</summary>
+    public static ObjectData CloudOf(string name, Vector3 position) => new(name)
+    {
+        Position = position,
+        Sprite = new Sprite(Looks.Cloud) { Layer = DrawLayers.Clouds, Width = 3.2f, Height = 1.8f, Alpha = 0.9f },
+        Body = new Body(),
+        Animator = new Animator().Int("nuagetype", 0),
+        Behaviours = { new nuage() },
+    };
+
+    private static ObjectData Smear(string name, string look, float width) => new(name)
+    {
+        Sprite = new Sprite(look) { Layer = DrawLayers.Field, Order = 1, Width = width, Height = 0.6f, Alpha = 0.9f },
+        Behaviours = { new Barbouilllage() },
+    };
+
+    private static ObjectData CrumbOf(string name, string look) => new(name)
+    {
+        Sprite = new Sprite(look) { Layer = DrawLayers.Effects, Width = 0.3f, Height = 0.3f },
+        Animator = new Animator().Bool("nomal", false),
+        Behaviours = { new miettewhenexplode() },
+    };
+}

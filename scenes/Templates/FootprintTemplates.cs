@@ -1,0 +1,39 @@
+using Footfall.Field;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Parts;
+
+namespace Footfall.Scenes.Templates;
+
+/// <summary>The two footprints the foot leaves, one for each side.</summary>
+public static class FootprintTemplates
+{
+    public const string Right = "footputtedright";
+    public const string Left = "footputtedleft";
+
+    public static IEnumerable<ObjectData> All() => [Footprint(Right, Looks.FootprintRight), Footprint(Left, Looks.FootprintLeft)];
+
+    // Sized as the foot at the bottom of its step (scale 0.45).
+    private static ObjectData Footprint(string name, string look) => new(name)
+    {
+        Tag = "footputted",
+        Sprite = new Sprite(look) { Layer = DrawLayers.Field, Order = 3, Width = 0.5f, Height = 0.86f, Alpha = 0.85f },
+        Behaviours =
+        {
+            new footputtedscript
+            {
+                objet1 = EffectTemplates.Smear1,
+                objet2 = EffectTemplates.Smear2,
+                objet3 = EffectTemplates.Smear3,
+                error = EffectTemplates.Error,
+            },
+            new PD
+            {
+                perfect = TileTemplates.Marker,
+                miette = EffectTemplates.Crumb,
+                mietteofperfect = EffectTemplates.PerfectCrumb,
+                perfectmessage = EffectTemplates.PerfectMessage,
+                flash = EffectTemplates.Flash,
+            },
+        },
+    };
+}

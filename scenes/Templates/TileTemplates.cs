@@ -1,0 +1,51 @@
+using System.Numerics;
+using Footfall.Field;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Parts;
+
+namespace Footfall.Scenes.Templates;
+
+/// <summary>The three tiles, narrow to wide, and the perfect marker some of them carry.</summary>
+public static class TileTemplates
+{
+    public const string Narrow = "newtile";
+    public const string Medium = "newtile2";
+    public const string Wide = "newtile3";
+    public const string Marker = "perfect";
+
+    public static IEnumerable<ObjectData> All() =>
+    [
+        Tile(Narrow, 1, Vector3.Zero),
+        Tile(Medium, 2, Vector3.Zero),
+        Tile(Wide, 3, Vector3.Zero),
+        new ObjectData(Marker)
+        {
+            Tag = "perfect",
+            Sprite = new Sprite(Looks.Perfect) { Layer = DrawLayers.Field, Order = 2, Width = 0.5f, Height = 0.5f },
+            Behaviours = { new perfect() },
+        },
+    ];
+
+    /// <summary>A tile of size 1 (narrow), 2 or 3 (wide); the scene places its first tiles with this too.</summary>
+    public static ObjectData Tile(string name, int size, Vector3 position) => new(name)
+    {
+        Tag = $"tilesize{size}",
+        Position = position,
+        Sprite = new Sprite(size switch { 1 => Looks.Tile1, 2 => Looks.Tile2, _ => Looks.Tile3 })
+        {
+            Layer = DrawLayers.Field,
+            Width = size switch { 1 => 1.2f, 2 => 1.78f, _ => 2.2f },
+            Height = 0.9f,
+        },
+        Body = new Body(),
+        Behaviours =
+        {
+            new scrollingplatform { newtile = Narrow, newtile2 = Medium, newtile3 = Wide, perfect = Marker },
+            new footdetectorandputting
+            {
+                footputtedright = FootprintTemplates.Right,
+                footputtedleft = FootprintTemplates.Left,
+            },
+        },
+    };
+}
