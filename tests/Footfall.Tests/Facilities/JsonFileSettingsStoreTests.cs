@@ -1,0 +1,238 @@
+using System.Text;
+using Footfall.Runtime.Facilities;
+
+namespace Footfall.Tests.Facilities;
+
+public sealed class JsonFileSettingsStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2026, 12, 23, 7, 30, 0, TimeSpan.Zero);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("footfall-settings-").FullName;
+    private readonly StringWriter _warnings = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string SettingsPath => Path.Combine(_folder, "settings.json");
+
+    private string AsidePath => SettingsPath + ".corrupt-20261223-073000";
+
+    private string[] WarningLines => _warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, new FixedTime(Now));
+
+    [Fact]
+    public void AMissingFileStartsFromZeroesSilentlyAndIsNotCreatedUntilSomethingChanges()
+    {
+        JsonFileSettingsStore store = Open();
+        store.Commit();
+
+        Assert.Equal(0, store.GetInt("Highscore"));
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Empty(_warnings.ToString());
+    }
+
+    [Fact]
+    public void ValuesSurviveIntoANewInstanceAsSortedIndentedJsonInANewFolder()
+    {
+        string path = Path.Combine(_folder, "deep", "er", "settings.json");
+        JsonFileSettingsStore store = Open(path);
+        store.SetInt("b", 1);
+        store.SetInt("LAST", 7);
+        store.SetInt("a", int.MinValue);
+        store.SetInt("Highscore", 42);
+        store.SetInt("B", int.MaxValue);
+        store.Commit();
+
+        // Ordinal order puts capitals first, so the file diffs the same on every machine.
+        Assert.Equal(
+            "{\n  \"B\": 2147483647,\n  \"Highscore\": 42,\n  \"LAST\": 7,\n  \"a\": -2147483648,\n  \"b\": 1\n}\n",
+            File.ReadAllText(path).ReplaceLineEndings("\n"));
+
+        JsonFileSettingsStore reopened = Open(path);
+        Assert.Equal(42, reopened.GetInt("Highscore"));
+        Assert.Equal(7, reopened.GetInt("LAST"));
+        Assert.Equal(int.MinValue, reopened.GetInt("a"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("B"));
+        Assert.Equal(0, reopened.GetInt("never"));
+        Assert.Empty(_warnings.ToString());
+    }
+
+    [Fact]
+    public void CommitRewritesTheFileOnlyAfterAChange()
+    {
+        JsonFileSettingsStore store = Open();
+        store.SetInt("Highscore", 42);
+        store.Commit();
+        const string sentinel = "untouched";
+        File.WriteAllText(SettingsPath, sentinel);
+
+        store.SetInt("Highscore", 42);
+        store.Commit();
+        store.Commit();
+        Assert.Equal(sentinel, File.ReadAllText(SettingsPath));
+
+        store.SetInt("Highscore", 43);
+        store.Commit();
+        Assert.Equal(43, Open().GetInt("Highscore"));
+    }
+
+    [Fact]
+    public void AFrameWithNothingChangedAllocatesNothing()
+    {
+        JsonFileSettingsStore store = Open();
+        store.SetInt("Highscore", 42);
+        store.Commit();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            store.SetInt("Highscore", store.GetInt("Highscore"));
+            store.Commit();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    public static TheoryData<string, string> CorruptFiles => new()
+    {
+        { "garbage", "not json at all {" },
+        { "empty", "" },
+        { "array root", "[1, 2, 3]" },
+        { "string value", "{ \"Highscore\": \"42\" }" },
+        { "beyond int", "{ \"Highscore\": 2147483648 }" },
+        { "fraction", "{ \"Highscore\": 4.5 }" },
+        { "null value", "{ \"Highscore\": null }" },
+        { "key twice", "{ \"Highscore\": 1, \"Highscore\": 2 }" },
+        { "cut short", "{ \"Highscore\": 42,\n  \"LA" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void ACorruptFileIsKeptAsideWithAWarningAndReplacedAtTheNextCommit(string name, string content)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        JsonFileSettingsStore store = Open();
+
+        Assert.Equal(0, store.GetInt("Highscore"));
+        Assert.True(File.Exists(AsidePath), name);
+        Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
+        string warning = Assert.Single(WarningLines);
+        Assert.Contains(SettingsPath, warning);
+        Assert.Contains(AsidePath, warning);
+
+        store.Commit();
+        Assert.Equal("{}\n", File.ReadAllText(SettingsPath).ReplaceLineEndings("\n"));
+        Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
+    }
+
+    [Fact]
+    public void ACorruptFileNeverTakesTheNameOfOneAlreadyKeptAside()
+    {
+        File.WriteAllText(AsidePath, "first");
+        File.WriteAllText(AsidePath + "-2", "second");
+        File.WriteAllText(SettingsPath, "third");
+
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(AsidePath));
+        Assert.Equal("second", File.ReadAllText(AsidePath + "-2"));
+        Assert.Equal("third", File.ReadAllText(AsidePath + "-3"));
+        Assert.Contains(AsidePath + "-3", Assert.Single(WarningLines));
+    }
+
+    [Fact]
+    public void AnUnreadableFileThatCannotBeMovedAsideIsLeftAloneAndTheGameRunsFromMemory()
+    {
+        // A folder where the file should be: it can be neither read nor moved as a file.
+        Directory.CreateDirectory(SettingsPath);
+        File.WriteAllText(Path.Combine(SettingsPath, "inside"), "kept");
+
+        JsonFileSettingsStore store = Open();
+        store.SetInt("Highscore", 42);
+        store.Commit();
+        store.SetInt("Highscore", 43);
+        store.Commit();
+
+        Assert.Equal(43, store.GetInt("Highscore"));
+        Assert.Contains(SettingsPath, Assert.Single(WarningLines));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath, "inside")));
+        Assert.Equal([Path.Combine(SettingsPath, "inside")], Directory.GetFileSystemEntries(SettingsPath));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATempFileLeftByAKilledWriteIsIgnored(bool targetExists)
+    {
+        if (targetExists)
+        {
+            File.WriteAllText(SettingsPath, "{ \"Highscore\": 42 }");
+        }
+
+        File.WriteAllText(SettingsPath + ".tmp", "{ \"Highscore\": 9");
+
+        JsonFileSettingsStore store = Open();
+        Assert.Equal(targetExists ? 42 : 0, store.GetInt("Highscore"));
+        store.SetInt("LAST", 7);
+        store.Commit();
+
+        JsonFileSettingsStore reopened = Open();
+        Assert.Equal(targetExists ? 42 : 0, reopened.GetInt("Highscore"));
+        Assert.Equal(7, reopened.GetInt("LAST"));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Empty(_warnings.ToString());
+    }
+
+    [Fact]
+    public void AnUnwritableFolderWarnsOnceAndTheValuesLiveOnInMemory()
+    {
+        // Running as root ignores permissions, but nothing can make a folder inside a regular file.
+        string blocker = Path.Combine(_folder, "afile");
+        File.WriteAllText(blocker, "not a folder");
+        string path = Path.Combine(blocker, "settings.json");
+
+        JsonFileSettingsStore store = Open(path);
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            store.SetInt("Highscore", frame);
+            store.Commit();
+            store.Commit();
+        }
+
+        Assert.Equal(5, store.GetInt("Highscore"));
+        Assert.Contains(path, Assert.Single(WarningLines));
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+
+        // Once the way is clear, the next change is saved without another word.
+        File.Delete(blocker);
+        store.SetInt("LAST", 7);
+        store.Commit();
+        Assert.Equal(5, Open(path).GetInt("Highscore"));
+        Assert.Single(WarningLines);
+    }
+
+    [SkippableFact]
+    public void TheDefaultPathOnLinuxFollowsXdgConfigHome()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux());
+        string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder);
+            Assert.Equal(Path.Combine(_folder, "footfall", "settings.json"), JsonFileSettingsStore.DefaultPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", saved);
+        }
+    }
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
