@@ -17,6 +17,7 @@ internal sealed class Autopilot(HeadlessHost host)
 
     public void PressFoot()
     {
+        host.PointerUp();
         host.PointerDownAt(Foot.Position);
         host.Step();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footfall.Field;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
@@ -58,11 +59,19 @@ internal static class Stage
         Body = new Body(),
     };
 
-    public static ObjectData Marker(float x, float y) => new("marker")
+    /// <summary>A perfect marker that descends with the field, as the real ones do.</summary>
+    public static ObjectData Marker(float x, float y) => new ObjectData("marker")
     {
         Tag = "perfect",
         Position = new Vector3(x, y, 0f),
         Sprite = new Sprite(Looks.Perfect),
+    }.With(new perfect());
+
+    /// <summary>A clear screen cover, tagged as the run end and the scene changes look for it.</summary>
+    public static ObjectData Cover() => new("cover")
+    {
+        Tag = "fadeinout",
+        Sprite = new Sprite(Looks.Cover) { Alpha = 0f },
     };
 
     public static ObjectData With(this ObjectData data, params Behaviour[] behaviours)

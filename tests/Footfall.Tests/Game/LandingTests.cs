@@ -1,0 +1,149 @@
+using Footfall.Rules;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes.Templates;
+
+namespace Footfall.Tests.Game;
+
+public class LandingTests
+{
+    public enum Outcome
+    {
+        Hit,
+        Miss,
+        NotJudged,
+    }
+
+    /// <summary>A footprint placed at (dx, dy) from a still tile, in a run at the given score.</summary>
+    private static HeadlessHost Land(int size, float dx, float dy, int score = 5)
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(size, 0f, 0f));
+        Global.GameStart = true;
+        host.Step();
+        Global.Score = score;
+        host.Place(FootprintTemplates.Left, dx, dy);
+        host.Step();
+        return host;
+    }
+
+    private static Outcome OutcomeOf(HeadlessHost host, int scoreBefore) =>
+        host.World.Objects.Any(o => o.Name == EffectTemplates.Error) ? Outcome.Miss
+        : Global.Score == scoreBefore + 1 ? Outcome.Hit
+        : Outcome.NotJudged;
+
+    [Theory]
+    [InlineData(1, 0.59f, 0f, Outcome.Hit)]
+    [InlineData(1, -0.59f, 0f, Outcome.Hit)]
+    [InlineData(1, 0.6f, 0f, Outcome.Miss)]
+    [InlineData(1, -0.6f, 0f, Outcome.Miss)]
+    [InlineData(1, 0.61f, 0f, Outcome.Miss)]
+    [InlineData(2, 0.88f, 0f, Outcome.Hit)]
+    [InlineData(2, 0.89f, 0f, Outcome.Miss)]
+    [InlineData(3, 1.09f, 0f, Outcome.Hit)]
+    [InlineData(3, 1.1f, 0f, Outcome.Miss)]
+    [InlineData(3, 0f, 1.99f, Outcome.Hit)]
+    [InlineData(3, 0f, -1.99f, Outcome.Hit)]
+    [InlineData(3, 0f, 2f, Outcome.NotJudged)]
+    [InlineData(3, 0f, -2f, Outcome.NotJudged)]
+    [InlineData(1, 3f, 2f, Outcome.NotJudged)]
+    public void The_landing_window_is_strict(int size, float dx, float dy, Outcome expected)
+    {
+        HeadlessHost host = Land(size, dx, dy);
+        Assert.Equal(expected, OutcomeOf(host, 5));
+        Assert.Equal(expected == Outcome.Miss, host.Settings.GetInt("LAST") == 5);
+    }
+
+    [Fact]
+    public void A_hit_fades_its_tile_and_smears_it_twice()
+    {
+        HeadlessHost host = Land(2, 0.3f, 0.5f);
+        GameObject tile = host.Only("tilesize2");
+        Assert.Equal(1, host.World.Objects.Count(o => o.Name == EffectTemplates.Smear2));
+        host.Run(0.15);
+        Assert.Equal(2, host.World.Objects.Count(o => o.Name == EffectTemplates.Smear2));
+        host.Run(0.9);
+        Assert.Equal(0.5f, tile.Sprite!.Alpha, 3);
+    }
+
+    [Theory]
+    [InlineData(12, 30, 12, 30)]
+    [InlineData(30, 30, 30, 30)]
+    [InlineData(31, 30, 31, 31)]
+    [InlineData(0, 0, 0, 0)]
+    public void A_miss_stores_the_last_score_and_a_better_best(int score, int storedBest, int last, int best)
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(1, 0f, 0f));
+        host.Settings.SetInt("Highscore", storedBest);
+        Global.GameStart = true;
+        host.Step();
+        Global.Score = score;
+        host.Place(FootprintTemplates.Left, 2f, 0f);
+        host.Step();
+        Assert.Equal((last, best), (host.Settings.GetInt("LAST"), host.Settings.GetInt("Highscore")));
+    }
+
+    [Fact]
+    public void A_miss_marks_the_foot_covers_the_screen_and_reloads_after_0_3_s()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot(x: 1.5f), Stage.Tile(1, 0f, 0f), Stage.Cover());
+        Global.GameStart = true;
+        Global.Score = 12;
+        host.Step();
+        GameObject foot = host.Only("Foot");
+        GameObject cover = host.Only("fadeinout");
+        host.Place(FootprintTemplates.Left, 1.5f, 0f);
+        host.Step();
+        double missed = host.World.Clock.Now;
+        GameObject error = host.World.Objects.Single(o => o.Name == EffectTemplates.Error);
+        Assert.Equal((2.5f, Stage.FootY + 1f), (error.Position.X, error.Position.Y));
+
+        Assert.True(host.RunUntil(() => foot.IsRemoved, 1));
+        Assert.InRange(host.World.Clock.Now - missed, 0.3 - 1e-6, 0.3 + (1.0 / 60.0));
+        Assert.Equal(0f, foot.LocalScale.X, 3);
+        Assert.Equal(1f, cover.Sprite!.Alpha, 3);
+        Assert.NotSame(foot, host.Only("Foot"));
+    }
+
+    [Fact]
+    public void Two_missed_tiles_end_the_run_twice_over()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(1, -2f, 0f), Stage.Tile(1, 2f, 0f));
+        Global.GameStart = true;
+        host.Step();
+        host.Place(FootprintTemplates.Left, 0f, 0f);
+        host.Step();
+        Assert.Equal(2, host.World.Objects.Count(o => o.Name == EffectTemplates.Error));
+        host.Run(0.35);
+
+        // Both routines apply the advert rule before the one load: 2 -> 0 (with an advert), 0 -> 1.
+        Assert.Equal(1, Global.PlaySessionCounterBeforeShowingAds);
+        Assert.Equal(1, host.Adverts.Calls.Count(c => c == "ShowInterstitial"));
+    }
+
+    [Fact]
+    public void One_tile_under_and_one_beside_scores_and_ends_the_run()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(3, 0f, 0f), Stage.Tile(1, 3f, 0.5f));
+        Global.GameStart = true;
+        host.Step();
+        host.Place(FootprintTemplates.Left, 0f, 0f);
+        host.Step();
+        Assert.Equal(1, Global.Score);
+        Assert.Single(host.World.Objects, o => o.Name == EffectTemplates.Error);
+    }
+
+    [Fact]
+    public void A_footprint_scrolls_at_the_current_speed_and_goes_below_the_screen()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot());
+        Global.speed = 4f;
+        GameObject footprint = host.Place(FootprintTemplates.Right, 0f, -10.9f + (4f / 60f));
+        host.Step();
+        Assert.Equal(-10.9f, footprint.Position.Y, 3);
+        Global.speed = 6f;
+        host.Step();
+        Assert.Equal(-11f, footprint.Position.Y, 3);
+        host.Step();
+        Assert.True(footprint.IsRemoved);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Footfall.Rules;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes.Templates;
+
+namespace Footfall.Tests.Game;
+
+public class PerfectTests
+{
+    private static int Count(HeadlessHost host, string name) => host.World.Objects.Count(o => o.Name == name);
+
+    /// <summary>A footprint at (dx, dy) from a marker at the origin, with no tile about.</summary>
+    private static HeadlessHost StepBy(float dx, float dy, int combo = 0)
+    {
+        HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f));
+        Global.perfectcounter = combo;
+        Global.Score = 10;
+        host.Place(FootprintTemplates.Right, dx, dy);
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0.19f, 0.99f, true)]
+    [InlineData(-0.19f, -0.99f, true)]
+    [InlineData(0.2f, 0f, false)]
+    [InlineData(-0.2f, 0f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(0f, -1f, false)]
+    public void The_perfect_window_is_strict(float dx, float dy, bool perfect)
+    {
+        HeadlessHost host = StepBy(dx, dy, combo: 2);
+        Assert.Equal(perfect ? (3, 13) : (0, 10), (Global.perfectcounter, Global.Score));
+        Assert.Equal(perfect ? 1 : 0, Count(host, EffectTemplates.PerfectMessage));
+        Assert.Equal(perfect ? 1 : 0, Count(host, EffectTemplates.Flash));
+        Assert.Equal(perfect ? 6 : 0, Count(host, EffectTemplates.PerfectCrumb));
+        Assert.Equal(4, Count(host, EffectTemplates.Crumb));
+    }
+
+    [Fact]
+    public void Perfect_steps_in_a_row_add_the_growing_combo_and_a_plain_step_ends_it()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot());
+        var gains = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.World.Copy(new Runtime.Data.Template(TileTemplates.Marker), new Vector3(0f, 0f, 0f), 0f);
+            int before = Global.Score;
+            host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
+            host.Run(0.4);
+            gains.Add(Global.Score - before);
+        }
+
+        Assert.Equal([1, 2, 3], gains);
+        int score = Global.Score;
+        host.Place(FootprintTemplates.Left, 3f, 0f);
+        host.Step();
+        Assert.Equal((0, score), (Global.perfectcounter, Global.Score));
+    }
+
+    [Fact]
+    public void Two_markers_under_one_footprint_both_count_0_3_s_apart()
+    {
+        HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f), Stage.Marker(0.1f, 0.2f));
+        host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
+        host.Step();
+        Assert.Equal(1, Global.perfectcounter);
+        GameObject first = host.World.Objects.First(o => o.Tag == "perfect");
+        host.Run(0.3);
+        Assert.True(first.IsRemoved);
+        Assert.Equal(2, Global.perfectcounter);
+        Assert.Equal(3, Global.Score);
+        Assert.Equal(2, Count(host, EffectTemplates.Flash));
+    }
+
+    [Fact]
+    public void A_perfect_marker_shrinks_away_and_is_removed()
+    {
+        HeadlessHost host = StepBy(0f, 0f);
+        GameObject marker = host.World.Objects.Single(o => o.Tag == "perfect");
+        host.Run(0.27);
+        Assert.False(marker.IsRemoved);
+        host.Run(0.05);
+        Assert.True(marker.IsRemoved);
+        Assert.Equal(0f, marker.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_perfect_step_shakes_the_camera_then_puts_it_back()
+    {
+        HeadlessHost host = StepBy(0f, 0f);
+        var offsets = new List<float>();
+        for (int frame = 0; frame < 15; frame++)
+        {
+            host.Step();
+            offsets.Add(new Vector2(host.World.Camera.Position.X, host.World.Camera.Position.Y).Length());
+        }
+
+        Assert.Contains(offsets, d => d > 0.01f);
+        Assert.Equal(0f, offsets[^1]);
+        Assert.Equal(-10f, host.World.Camera.Position.Z);
+    }
+
+    [Fact]
+    public void A_footprint_without_a_perfect_leaves_the_camera_at_rest()
+    {
+        HeadlessHost host = StepBy(3f, 0f);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            host.Step();
+            Assert.Equal(Vector3.UnitZ * -10f, host.World.Camera.Position);
+        }
+    }
+
+    [Fact]
+    public void With_no_footprint_nothing_moves_the_camera()
+    {
+        HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f));
+        host.World.Camera.Position = new Vector3(0.3f, 0.2f, -10f);
+        host.Step(10);
+        Assert.Equal(new Vector3(0.3f, 0.2f, -10f), host.World.Camera.Position);
+    }
+}

@@ -1,0 +1,72 @@
+using Footfall.Rules;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes;
+using Footfall.Scenes.Templates;
+
+namespace Footfall.Tests.Game;
+
+public class PlayThroughTests
+{
+    private const double Frame = 1.0 / 60.0;
+
+    [Fact]
+    public void Four_runs_score_past_the_first_tier_miss_and_reload()
+    {
+        RunState.Reset();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 11).Load(GameScene.Name);
+        var pilot = new Autopilot(host);
+        var interstitialAsked = new List<bool>();
+        int best = 0;
+        for (int run = 1; run <= 4; run++)
+        {
+            host.Run(1.5);
+            Assert.False(Global.GameStart);
+            pilot.Offset = 0f;
+            pilot.PressFoot();
+            Assert.True(Global.GameStart);
+
+            Assert.True(Play(pilot, host, () => Global.Score >= 12, seconds: 60), $"run {run} reached only {Global.Score}");
+            host.Step();
+            Assert.Equal(5f, Global.speed);
+
+            // Steer wide of the next tile.
+            pilot.Offset = 3f;
+            Assert.True(Play(pilot, host, () => Any(host, EffectTemplates.Error), seconds: 10), "the step did not miss");
+            int score = Global.Score;
+            best = Math.Max(best, score);
+            double missed = host.World.Clock.Now;
+            int asksBefore = host.Adverts.Calls.Count(c => c == "IsInterstitialReady");
+            Assert.Equal((score, best), (host.Settings.GetInt("LAST"), host.Settings.GetInt("Highscore")));
+
+            GameObject foot = host.Only("Foot");
+            Assert.True(host.RunUntil(() => foot.IsRemoved, 1));
+            Assert.InRange(host.World.Clock.Now - missed, 0.3 - 1e-6, 0.3 + Frame);
+            host.Step();
+            Assert.Equal((0, false), (Global.Score, Global.GameStart));
+            Assert.False(Any(host, EffectTemplates.Error));
+            interstitialAsked.Add(host.Adverts.Calls.Count(c => c == "IsInterstitialReady") > asksBefore);
+        }
+
+        Assert.Equal([true, false, false, true], interstitialAsked);
+        Assert.Equal(2, host.Adverts.Calls.Count(c => c == "ShowInterstitial"));
+    }
+
+    private static bool Play(Autopilot pilot, HeadlessHost host, Func<bool> until, double seconds)
+    {
+        double end = host.World.Clock.Now + seconds;
+        while (!until())
+        {
+            if (host.World.Clock.Now > end)
+            {
+                return false;
+            }
+
+            pilot.Step();
+        }
+
+        return true;
+    }
+
+    private static bool Any(HeadlessHost host, string name) => host.World.Objects.Any(o => o.Name == name);
+}
