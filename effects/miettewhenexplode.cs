@@ -8,15 +8,13 @@ namespace Footfall.Effects;
 /// <summary>A crumb thrown from a footprint: waits a moment, then flies straight on while it shrinks away.</summary>
 public sealed class miettewhenexplode : Behaviour
 {
-#pragma warning disable CS0169 // part of the crumb's data; no step reads them
+#pragma warning disable CS0169 // randomscaleminus and a are part of the crumb's data; no step reads them
     private float randomscaleminus;
-#pragma warning restore CS0169
     private float speed;
     private bool move;
-#pragma warning disable CS0169
     private Sprite? a;
-#pragma warning restore CS0169
     private Animator? myanim;
+#pragma warning restore CS0169
 
     public override void OnCreate()
     {

@@ -6,7 +6,7 @@ namespace Footfall.Field;
 /// <summary>Keeps every foot shadow at the foot's x plus the shadow offset.</summary>
 public sealed class controlingshadow : Behaviour
 {
-#pragma warning disable CS0169 // declared by the foot's original data and never used
+#pragma warning disable CS0169 // part of the foot's data; nothing sets or reads it
     private GameObject? tran;
 #pragma warning restore CS0169
 

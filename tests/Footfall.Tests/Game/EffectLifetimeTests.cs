@@ -1,0 +1,77 @@
+using Footfall.Rules;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes;
+using Footfall.Scenes.Templates;
+
+namespace Footfall.Tests.Game;
+
+public class EffectLifetimeTests
+{
+    private const double Frame = 1.0 / 60.0;
+
+    [Theory]
+    [InlineData(EffectTemplates.Crumb, 1.45)]
+    [InlineData(EffectTemplates.PerfectCrumb, 1.45)]
+    [InlineData(EffectTemplates.Smear1, 0.4)]
+    [InlineData(EffectTemplates.Flash, 1.2)]
+    [InlineData(EffectTemplates.PerfectMessage, 2.0)]
+    [InlineData(NoticeTemplates.Notice, 2.4)]
+    public void Each_effect_removes_itself_on_time(string template, double life)
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot());
+        host.Step();
+        double made = host.World.Clock.Now;
+        GameObject effect = host.Place(template, 0f, 0f);
+        Assert.True(host.RunUntil(() => effect.IsRemoved, life + 1));
+
+        // Creation-step routines start at the copy; start-step ones a frame later.
+        Assert.InRange(host.World.Clock.Now - made, life - 1e-6, life + (3 * Frame));
+    }
+
+    [Fact]
+    public void The_error_mark_grows_and_stays_until_the_scene_goes()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot());
+        GameObject error = host.Place(EffectTemplates.Error, 0f, 0f);
+        host.Run(3);
+        Assert.False(error.IsRemoved);
+        Assert.Equal(1f, error.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void A_crumb_waits_then_flies_at_the_speed_it_was_made_with()
+    {
+        HeadlessHost host = Stage.Of(Stage.Foot());
+        Global.speed = 4f;
+        GameObject crumb = host.Place(EffectTemplates.Crumb, 0f, 0f);
+        host.Step(2);
+        Assert.Equal(System.Numerics.Vector3.Zero, crumb.Position);
+        Global.speed = 7f;
+        host.Run(0.5);
+        double step = (crumb.Position - System.Numerics.Vector3.Zero).Length();
+        host.Step();
+        double perFrame = (crumb.Position.Length() - step) * 60.0;
+        Assert.InRange(perFrame, 4f + 2f - 1e-3, 4f + 6f + 1e-3);
+    }
+
+    [Fact]
+    public void A_long_run_leaves_nothing_behind()
+    {
+        RunState.Reset();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 5).Load(GameScene.Name);
+        host.Step();
+        int fresh = host.World.Objects.Count;
+        var pilot = new Autopilot(host);
+        pilot.PressFoot();
+        int most = 0;
+        for (int frame = 0; frame < 90 * 60; frame++)
+        {
+            pilot.Step();
+            most = Math.Max(most, host.World.Objects.Count);
+        }
+
+        Assert.True(Global.Score > 100, $"the pilot scored only {Global.Score}");
+        Assert.InRange(most, fresh, 120);
+    }
+}
