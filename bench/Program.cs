@@ -1,1 +1,4 @@
-return 0;
+using BenchmarkDotNet.Running;
+using Footfall.Bench;
+
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -332,6 +332,7 @@ public sealed class World
 
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
+        ApplyRemovals();
         foreach (GameObject existing in _objects)
         {
             if (!existing.SurvivesLoads)
@@ -347,7 +348,6 @@ public sealed class World
         }
 
         _pendingStart.RemoveAll(static o => o.IsRemoved);
-        _pendingRemoval.Clear();
         Camera.Position = new Vector3(0f, 0f, -10f);
         SceneName = scene.Name;
         foreach (ObjectData data in scene.Objects)

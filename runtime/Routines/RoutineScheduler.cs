@@ -51,24 +51,37 @@ public sealed class RoutineScheduler
 
         List<Record> current = _waiting;
         _waiting = _spare;
-        foreach (Record record in current)
+        int next = 0;
+        try
         {
-            if (record.Owner.Self.IsRemoved)
+            while (next < current.Count)
             {
-                record.Box.Recycle();
-            }
-            else if (record.Frame < _clock.Frame && _clock.Now + Tolerance >= record.WakeAt)
-            {
-                Resume(record);
-            }
-            else
-            {
-                _waiting.Add(record);
+                Record record = current[next++];
+                if (record.Owner.Self.IsRemoved)
+                {
+                    record.Box.Recycle();
+                }
+                else if (record.Frame < _clock.Frame && _clock.Now + Tolerance >= record.WakeAt)
+                {
+                    Resume(record);
+                }
+                else
+                {
+                    _waiting.Add(record);
+                }
             }
         }
+        finally
+        {
+            // A routine that throws ends alone: the ones not reached yet keep waiting.
+            for (; next < current.Count; next++)
+            {
+                _waiting.Add(current[next]);
+            }
 
-        current.Clear();
-        _spare = current;
+            current.Clear();
+            _spare = current;
+        }
     }
 
     private void RunAs(Behaviour owner, Func<Behaviour, Routine> routine)
@@ -102,11 +115,10 @@ public sealed class RoutineScheduler
         {
             t_current = previousScheduler;
             _owner = previousOwner;
-        }
-
-        if (record.Box.Finished)
-        {
-            record.Box.Recycle();
+            if (record.Box.Finished)
+            {
+                record.Box.Recycle();
+            }
         }
     }
 

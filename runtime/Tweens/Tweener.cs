@@ -37,7 +37,7 @@ public sealed class Tweener
     public void MoveY(GameObject target, float y, float duration) =>
         Start(target, TweenProperty.MoveY, new Vector3(y, 0f, 0f), duration);
 
-    /// <summary>Stops the tweens of an object's position, rotation and scale, each jumping to its end value first.</summary>
+    /// <summary>Stops the tweens of an object's position and scale, each jumping to its end value first.</summary>
     public void CompleteTransformTweens(GameObject target)
     {
         foreach (Tween tween in _running)

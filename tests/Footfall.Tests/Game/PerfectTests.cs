@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Rules;
+using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes.Templates;
@@ -45,7 +46,7 @@ public class PerfectTests
         var gains = new List<int>();
         for (int i = 0; i < 3; i++)
         {
-            host.World.Copy(new Runtime.Data.Template(TileTemplates.Marker), new Vector3(0f, 0f, 0f), 0f);
+            host.World.Copy(new Template(TileTemplates.Marker), new Vector3(0f, 0f, 0f), 0f);
             int before = Global.Score;
             host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
             host.Run(0.4);

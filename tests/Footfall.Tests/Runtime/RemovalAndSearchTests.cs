@@ -1,0 +1,64 @@
+using System.Numerics;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Objects;
+using Footfall.Tests.Runtime.Fixtures;
+
+namespace Footfall.Tests.Runtime;
+
+public sealed class RemovalAndSearchTests
+{
+    [Fact]
+    public void ARemovedObjectIsStillFoundAndStepsUntilTheEndOfTheFrameAndRemovingAgainDoesNothing()
+    {
+        var log = new EventLog();
+        GameObject? prey = null;
+        void Hunt(Recorder hunter)
+        {
+            if (hunter.Frame is 3 or 5)
+            {
+                hunter.World.Remove(prey!);
+                hunter.World.Remove(prey!);
+            }
+
+            using ObjectList found = hunter.World.FindTagged("prey");
+            hunter.Note($"sees {found.Count}");
+        }
+
+        var host = TestWorld.Host(
+            TestWorld.Recorded("hunter", log, Hunt),
+            new ObjectData("prey") { Tag = "prey", Behaviours = { new Recorder { Log = log } } });
+        prey = host.Named("prey")!;
+        host.Step(6);
+
+        Assert.Equal(["0 create", "1 start", "1 frame", "2 frame", "3 frame"], log.Of("prey"));
+        Assert.Equal(["1 sees 1", "2 sees 1", "3 sees 1", "4 sees 0", "5 sees 0", "6 sees 0"], log.Of("hunter").Where(l => l.Contains("sees")));
+        Assert.True(prey.IsRemoved);
+        Assert.DoesNotContain(prey, host.World.Objects);
+    }
+
+    [Fact]
+    public void TagSearchFindsActiveObjectsOnlyInCreationOrder()
+    {
+        static ObjectData Tagged(string name, string tag = "t", bool active = true) => new(name) { Tag = tag, Active = active };
+
+        var host = TestWorld.Host(TestWorld.Catalogue(Tagged("a"), Tagged("b", active: false), Tagged("c", tag: "other"), Tagged("d"))
+            .AddTemplate(Tagged("e")));
+        host.World.Copy(new Template("e"), Vector3.Zero, 0f);
+        string[] Found()
+        {
+            using ObjectList found = host.World.FindTagged("t");
+            var names = new List<string>();
+            foreach (GameObject o in found)
+            {
+                names.Add(o.Name);
+            }
+
+            return [.. names];
+        }
+
+        Assert.Equal(["a", "d", "e"], Found());
+        host.Named("b")!.Active = true;
+        host.Named("a")!.Active = false;
+        Assert.Equal(["b", "d", "e"], Found());
+    }
+}
