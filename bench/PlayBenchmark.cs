@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Footfall.Rules;
+using Footfall.Runtime.Hosting;
+using Footfall.Scenes;
+using Footfall.Tests.Game;
+
+namespace Footfall.Bench;
+
+/// <summary>The headless cost of a frame of play: tiles, steps, footprints, crumbs, smears and clouds all busy.</summary>
+[MemoryDiagnoser]
+public class PlayBenchmark
+{
+    private const int FramesPerRun = 600;
+
+    private HeadlessHost _host = null!;
+    private Autopilot _pilot = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);
+        _pilot = new Autopilot(_host);
+        _host.Step(60);
+        _pilot.PressFoot();
+        _host.Step(120);
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerRun)]
+    public void PlayingFrame()
+    {
+        for (int i = 0; i < FramesPerRun; i++)
+        {
+            // A missed step reloads the title screen; start the next run as a player would.
+            if (!Global.GameStart)
+            {
+                _pilot.PressFoot();
+            }
+
+            _pilot.Step();
+        }
+    }
+}
