@@ -103,9 +103,15 @@ public sealed class World
         _objects.Add(created);
         TagList(created.Tag).Add(created);
         _pendingStart.Add(created);
-        foreach (Behaviour prototype in data.Behaviours)
+        if (data.Behaviours.Count > 0)
         {
-            created.Attach(prototype.CloneOnto(created));
+            var behaviours = new Behaviour[data.Behaviours.Count];
+            for (int i = 0; i < behaviours.Length; i++)
+            {
+                behaviours[i] = data.Behaviours[i].CloneOnto(created);
+            }
+
+            created.Attach(behaviours);
         }
 
         foreach (Behaviour behaviour in created.Behaviours)

@@ -6,7 +6,7 @@ namespace Footfall.Runtime.Objects;
 /// <summary>A scene object: a placement, optional parts and the behaviours that drive it.</summary>
 public sealed class GameObject
 {
-    private readonly List<Behaviour> _behaviours = [];
+    private Behaviour[] _behaviours = [];
     private bool _active = true;
 
     internal GameObject(World world, string name, string tag, long serial)
@@ -87,7 +87,7 @@ public sealed class GameObject
         return null;
     }
 
-    internal void Attach(Behaviour behaviour) => _behaviours.Add(behaviour);
+    internal void Attach(Behaviour[] behaviours) => _behaviours = behaviours;
 
     public override string ToString() => $"{Name} [{Tag}] at ({Position.X:0.###}, {Position.Y:0.###})";
 }

@@ -1,59 +1,55 @@
 namespace Footfall.Runtime.Parts;
 
-/// <summary>Named animation parameters: the looks read them, the behaviours set them.</summary>
+/// <summary>
+/// Named animation parameters: the looks read them, the behaviours set them. Names are declared once in
+/// scene data and shared by every copy; a copy owns only its values.
+/// </summary>
 public sealed class Animator
 {
-    private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private string[] _boolNames = [];
+    private bool[] _bools = [];
+    private string[] _intNames = [];
+    private int[] _ints = [];
 
     /// <summary>Declares a bool parameter with its initial value (scene data).</summary>
     public Animator Bool(string name, bool initial)
     {
-        _bools[name] = initial;
+        _boolNames = [.. _boolNames, name];
+        _bools = [.. _bools, initial];
         return this;
     }
 
     /// <summary>Declares an integer parameter with its initial value (scene data).</summary>
     public Animator Int(string name, int initial)
     {
-        _ints[name] = initial;
+        _intNames = [.. _intNames, name];
+        _ints = [.. _ints, initial];
         return this;
     }
 
-    public bool GetBool(string name) => _bools.TryGetValue(name, out bool value) ? value : throw Unknown(name);
+    public bool GetBool(string name) => _bools[IndexOf(_boolNames, name)];
 
-    public void SetBool(string name, bool value)
-    {
-        if (!_bools.ContainsKey(name))
-        {
-            throw Unknown(name);
-        }
+    public void SetBool(string name, bool value) => _bools[IndexOf(_boolNames, name)] = value;
 
-        _bools[name] = value;
-    }
+    public int GetInteger(string name) => _ints[IndexOf(_intNames, name)];
 
-    public int GetInteger(string name) => _ints.TryGetValue(name, out int value) ? value : throw Unknown(name);
+    public void SetInteger(string name, int value) => _ints[IndexOf(_intNames, name)] = value;
 
-    public void SetInteger(string name, int value)
-    {
-        if (!_ints.ContainsKey(name))
-        {
-            throw Unknown(name);
-        }
+    public bool HasInteger(string name) => Array.IndexOf(_intNames, name) >= 0;
 
-        _ints[name] = value;
-    }
-
-    public bool HasInteger(string name) => _ints.ContainsKey(name);
-
-    public bool HasBool(string name) => _bools.ContainsKey(name);
+    public bool HasBool(string name) => Array.IndexOf(_boolNames, name) >= 0;
 
     internal Animator Clone() => new()
     {
-        _bools = new Dictionary<string, bool>(_bools, StringComparer.Ordinal),
-        _ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal),
+        _boolNames = _boolNames,
+        _bools = _bools.Length == 0 ? _bools : (bool[])_bools.Clone(),
+        _intNames = _intNames,
+        _ints = _ints.Length == 0 ? _ints : (int[])_ints.Clone(),
     };
 
-    private static KeyNotFoundException Unknown(string name) =>
-        new($"The animation parameter \"{name}\" is not declared on this object.");
+    private static int IndexOf(string[] names, string name)
+    {
+        int index = Array.IndexOf(names, name);
+        return index >= 0 ? index : throw new KeyNotFoundException($"The animation parameter \"{name}\" is not declared on this object.");
+    }
 }
