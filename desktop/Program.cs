@@ -1,1 +1,35 @@
-return 0;
+using Footfall.Desktop;
+using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
+using Footfall.Scenes;
+
+CommandLineResult parsed = CommandLine.Parse(args);
+if (parsed.Output is { } output)
+{
+    Console.Out.WriteLine(output);
+    return 0;
+}
+
+if (parsed.Options is not { } options)
+{
+    Console.Error.WriteLine(parsed.Error);
+    return 2;
+}
+
+if (options.Headless && options.ScreenshotPath is not null)
+{
+    Console.Error.WriteLine("footfall: --screenshot needs a window; drop --headless (under xvfb-run if there is no display).");
+    return 2;
+}
+
+// Checked before anything is read or written: raylib would take the process down with it.
+if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return 2;
+}
+
+var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
+var world = new World(GameCatalogue.Create(), settings, new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks), new SilentAdverts());
+world.Begin(GameCatalogue.FirstScene);
+return options.Headless ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options);

@@ -34,7 +34,7 @@ public static class GameScene
             Tag = "footshadow",
             Position = new Vector3(1f, -4.85f, 0f),
             Scale = new Vector3(0.3f),
-            Sprite = new Sprite(Looks.FootShadow) { Layer = DrawLayers.Field, Order = 4, Width = 1.15f, Height = 1.95f, Alpha = 0.55f },
+            Sprite = new Sprite(Looks.FootShadow) { Layer = DrawLayers.Field, Order = 4, Width = 2f, Height = 3.4f, Alpha = 0.55f },
             Animator = new Animator().Bool("rightshadow", false),
             Behaviours = { new shadow() },
         },

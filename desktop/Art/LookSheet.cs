@@ -1,0 +1,38 @@
+namespace Footfall.Desktop.Art;
+
+/// <summary>
+/// How one look is painted: its name in the scene data, the size in world units it is designed for (the
+/// scene's sprite size stretches it), and the animation parameters that pick a variant or mirror it.
+/// </summary>
+internal sealed record LookSheet(string Name, float Width, float Height, Action<Canvas, int> Paint)
+{
+    /// <summary>Texture pixels per world unit: about three times the view's, so mipmaps smooth the edges.</summary>
+    public const float PixelsPerUnit = 160f;
+
+    public const int MaxPixels = 2048;
+
+    public int Variants { get; init; } = 1;
+
+    /// <summary>The integer parameter that picks the variant; a value out of range draws variant 0.</summary>
+    public string? VariantParameter { get; init; }
+
+    /// <summary>The bool parameter that mirrors the picture left to right.</summary>
+    public string? MirrorParameter { get; init; }
+
+    /// <summary>Always drawn mirrored: a right-hand copy of a left-hand picture.</summary>
+    public bool Mirrored { get; init; }
+
+    public float Density { get; init; } = PixelsPerUnit;
+
+    public Canvas Render(int variant)
+    {
+        float density = MathF.Min(Density, MathF.Min(MaxPixels / Width, MaxPixels / Height));
+        var canvas = new Canvas(
+            Math.Max(4, (int)MathF.Ceiling(Width * density)),
+            Math.Max(4, (int)MathF.Ceiling(Height * density)),
+            Width,
+            Height);
+        Paint(canvas, variant);
+        return canvas;
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Footfall.Desktop;
+
+/// <summary>
+/// Every texture here holds premultiplied colour, so drawing uses the premultiplied blend, a fade scales all
+/// four channels, and painting into a transparent target keeps its edges clean.
+/// </summary>
+internal static class Premultiplied
+{
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>The tint that draws a premultiplied texture at the given opacity.</summary>
+    public static Color Fade(float alpha)
+    {
+        byte a = (byte)(Math.Clamp(alpha, 0f, 1f) * 255f);
+        return new Color(a, a, a, a);
+    }
+
+    public static void BeginDrawing() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+    /// <summary>Draws straight-alpha sources (font glyphs) into a transparent target, leaving it premultiplied.</summary>
+    public static void BeginBaking()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public static void End() => Raylib.EndBlendMode();
+}

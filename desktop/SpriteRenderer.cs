@@ -1,0 +1,47 @@
+using System.Numerics;
+using Footfall.Runtime.Input;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+using Raylib_cs;
+
+namespace Footfall.Desktop;
+
+/// <summary>Draws a sprite as its look's texture, filling its size, turned, mirrored and faded with its object.</summary>
+internal sealed class SpriteRenderer(LookAtlas atlas)
+{
+    public void Draw(GameObject target, Sprite sprite, Camera camera)
+    {
+        Vector3 scale = target.LocalScale;
+        float width = sprite.Width * scale.X * Camera.PixelsPerUnit;
+        float height = sprite.Height * scale.Y * Camera.PixelsPerUnit;
+        if (sprite.Alpha <= 0f || width == 0f || height == 0f)
+        {
+            return;
+        }
+
+        LookFrame frame = atlas.Resolve(target, sprite.Look);
+        Texture2D texture = frame.Texture;
+        bool flipX = (width < 0f) != frame.Mirrored;
+        var source = new Rectangle(0f, 0f, flipX ? -texture.Width : texture.Width, height < 0f ? -texture.Height : texture.Height);
+        Vector2 centre = camera.WorldToScreen(target.Position);
+        width = MathF.Abs(width);
+        height = MathF.Abs(height);
+
+        // Raylib turns clockwise on a y-down screen; the game's angles are counter-clockwise.
+        Raylib.DrawTexturePro(
+            texture,
+            source,
+            new Rectangle(centre.X, centre.Y, width, height),
+            new Vector2(width * 0.5f, height * 0.5f),
+            -target.Rotation,
+            Premultiplied.Fade(sprite.Alpha));
+    }
+
+    public void DrawSky() => Raylib.DrawTexturePro(
+        atlas.Sky,
+        new Rectangle(0f, 0f, atlas.Sky.Width, atlas.Sky.Height),
+        new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight),
+        Vector2.Zero,
+        0f,
+        Color.White);
+}
