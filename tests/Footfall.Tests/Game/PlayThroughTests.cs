@@ -52,6 +52,24 @@ public class PlayThroughTests
         Assert.Equal(2, host.Adverts.Calls.Count(c => c == "ShowInterstitial"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_new_players_first_step_lands_and_the_next_needs_steering(int seed)
+    {
+        RunState.Reset();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
+        host.Step(30);
+        host.PointerDownAt(host.Only("Foot").Position);
+        host.Step();
+        host.PointerUp();
+
+        Assert.True(host.RunUntil(() => Global.Score == 1, 3), "the first step did not score");
+        Assert.True(host.RunUntil(() => Any(host, EffectTemplates.Error), 6), "an unsteered second step should miss");
+        Assert.Equal(1, host.Settings.GetInt("LAST"));
+    }
+
     private static bool Play(Autopilot pilot, HeadlessHost host, Func<bool> until, double seconds)
     {
         double end = host.World.Clock.Now + seconds;
