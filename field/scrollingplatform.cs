@@ -117,11 +117,10 @@ public sealed class scrollingplatform : Behaviour
 
     private void FollowMarkers()
     {
-        float y = Self.Position.Y;
         using ObjectList markers = Tagged("perfect");
         foreach (GameObject marker in markers)
         {
-            if (marker.Position.Y - 2f < y && y < marker.Position.Y + 2f)
+            if (LevelWith(marker))
             {
                 myperfect = marker;
                 marker.Position = marker.Position with { X = Self.Position.X + Randomplaceforperfect };
@@ -131,17 +130,20 @@ public sealed class scrollingplatform : Behaviour
 
     private void StopWhenStepped()
     {
-        float y = Self.Position.Y;
         using ObjectList footprints = Tagged("footputted");
         foreach (GameObject footprint in footprints)
         {
-            if (footprint.Position.Y - 2f < y && y < footprint.Position.Y + 2f)
+            if (LevelWith(footprint))
             {
                 stopmoving = true;
                 SpeedBW = 0f;
             }
         }
     }
+
+    /// <summary>Within 2 units above or below the other object, bounds excluded.</summary>
+    private bool LevelWith(GameObject other) =>
+        other.Position.Y - 2f < Self.Position.Y && Self.Position.Y < other.Position.Y + 2f;
 
     private void PlaceSuccessor()
     {
