@@ -49,4 +49,13 @@ public static class Looks
 
     /// <summary>The "new skin!" notice that pops up during a run.</summary>
     public const string Notice = "notice";
+
+    /// <summary>The blinking invitation to press the foot on the title screen.</summary>
+    public const string StartPrompt = "startprompt";
+
+    /// <summary>The tutorial hand that swings sideways at the start of a run.</summary>
+    public const string Hand = "hand";
+
+    /// <summary>The slider hint under the foot at the start of a run: a track with arrows both ways.</summary>
+    public const string Slider = "slider";
 }
