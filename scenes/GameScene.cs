@@ -5,6 +5,7 @@ using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Parts;
 using Footfall.Scenes.Templates;
+using Footfall.Screens;
 
 namespace Footfall.Scenes;
 
@@ -51,6 +52,8 @@ public static class GameScene
         {
             Position = new Vector3(0f, 5.6f, 0f),
             Sprite = new Sprite(Looks.Title) { Layer = DrawLayers.Ui, Width = 8.4f, Height = 2.6f },
+            Behaviours = { new testing(), new Fa() },
         },
+        .. TitleScreenObjects.All(),
     ]);
 }

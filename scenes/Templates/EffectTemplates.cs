@@ -3,6 +3,7 @@ using Footfall.Effects;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Parts;
+using Footfall.Screens;
 
 namespace Footfall.Scenes.Templates;
 
@@ -48,8 +49,9 @@ public static class EffectTemplates
         new ObjectData(PerfectMessage)
         {
             Sprite = new Sprite(Looks.PerfectMessage) { Layer = DrawLayers.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
+            Text = new TextElement { Style = "message", Size = 0.8f, Order = 1 },
             Animator = new Animator(),
-            Behaviours = { new scriptforperfectmessage() },
+            Behaviours = { new scriptforperfectmessage(), new PerfectMessagescript() },
         },
         CloudOf(Cloud, Vector3.Zero),
     ];

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Input;
+using Footfall.Runtime.Parts;
+using Footfall.Screens;
+
+namespace Footfall.Scenes;
+
+/// <summary>What the game scene shows around the play field: the prompt, the hints, the score texts and the cover.</summary>
+public static class TitleScreenObjects
+{
+    public static IEnumerable<ObjectData> All() =>
+    [
+        new ObjectData("start prompt")
+        {
+            Position = new Vector3(0f, -2.9f, 0f),
+            Sprite = new Sprite(Looks.StartPrompt) { Layer = DrawLayers.Ui, Width = 5.2f, Height = 0.9f, Alpha = 0.6f },
+            Behaviours = { new Scriptforstart() },
+        },
+        new ObjectData("tutorial hand")
+        {
+            Position = new Vector3(-1.6f, -7.7f, 0f),
+            Sprite = new Sprite(Looks.Hand) { Layer = DrawLayers.Ui, Order = 1, Width = 1.3f, Height = 1.5f, Alpha = 0f },
+            Behaviours = { new MoveHand() },
+        },
+        new ObjectData("slider hint")
+        {
+            Position = new Vector3(0f, -8.4f, 0f),
+            Sprite = new Sprite(Looks.Slider) { Layer = DrawLayers.Ui, Width = 5f, Height = 0.8f, Alpha = 0f },
+            Behaviours = { new FadeSlider() },
+        },
+        Label("score text", 7.9f, "score", 1.5f, new score()),
+        Label("best text", 3.55f, "label", 0.55f, new HighScoreDisplaying()),
+        Label("last text", 2.85f, "label", 0.55f, new LASTscore()),
+
+        // Opaque at every load; the run end and the shop buttons fade it back in before they load a scene.
+        new ObjectData("screen cover")
+        {
+            Tag = "fadeinout",
+            Sprite = new Sprite(Looks.Cover) { Layer = DrawLayers.Cover, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
+            Behaviours = { new fadeinout() },
+        },
+    ];
+
+    private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows) => new(name)
+    {
+        Position = new Vector3(0f, y, 0f),
+        Text = new TextElement { Style = style, Size = size },
+        Behaviours = { shows },
+    };
+}

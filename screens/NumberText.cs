@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Footfall.Screens;
+
+/// <summary>A prefix and a number as text, built again only when the number changes: texts are set every frame.</summary>
+internal sealed class NumberText(string prefix)
+{
+    private int _value;
+    private string? _text;
+
+    public string For(int value)
+    {
+        if (_text is null || value != _value)
+        {
+            _value = value;
+            _text = prefix + value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _text;
+    }
+}
