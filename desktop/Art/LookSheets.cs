@@ -42,5 +42,8 @@ internal static class LookSheets
         new(Looks.Cover, 1f, 1f, PlainArt.PaintCover) { Density = 8f },
         new(Looks.Badge, 0.8f, 0.8f, NoticeArt.PaintBadge) { Density = 240f },
         new(Looks.Notice, 5f, 1.4f, NoticeArt.PaintNotice),
+        new(Looks.StartPrompt, 5.2f, 0.9f, HintArt.PaintStartPrompt),
+        new(Looks.Hand, 1.3f, 1.5f, HintArt.PaintHand),
+        new(Looks.Slider, 5f, 0.8f, HintArt.PaintSlider),
     ];
 }
