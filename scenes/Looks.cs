@@ -58,4 +58,13 @@ public static class Looks
 
     /// <summary>The slider hint under the foot at the start of a run: a track with arrows both ways.</summary>
     public const string Slider = "slider";
+
+    /// <summary>A fire particle of the foot's trail; reads "color" (0 to 3 by perfect combo, 4 the resting ember).</summary>
+    public const string Fire = "fire";
+
+    /// <summary>The far background layer over the sky; reads "bgindice" (0 to 3).</summary>
+    public const string Background = "background";
+
+    /// <summary>The glow layer over the far background; reads "radialindice" (0 to 3).</summary>
+    public const string Radial = "radial";
 }
