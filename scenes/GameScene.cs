@@ -3,6 +3,7 @@ using Footfall.Effects;
 using Footfall.Field;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
+using Footfall.Runtime.Input;
 using Footfall.Runtime.Parts;
 using Footfall.Scenes.Templates;
 using Footfall.Screens;
@@ -20,6 +21,18 @@ public static class GameScene
         new ObjectData("Global")
         {
             Behaviours = { new Global { NewBadge = NoticeTemplates.Badge, newfootnotification = NoticeTemplates.Notice } },
+        },
+        new ObjectData("background")
+        {
+            Sprite = new Sprite(Looks.Background) { Layer = DrawLayers.Background, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
+            Animator = new Animator().Int("bgindice", 0),
+            Behaviours = { new Backgroundscript() },
+        },
+        new ObjectData("radial glow")
+        {
+            Sprite = new Sprite(Looks.Radial) { Layer = DrawLayers.Background, Order = 1, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
+            Animator = new Animator().Int("radialindice", 0),
+            Behaviours = { new radialscript() },
         },
         new ObjectData("manager") { Behaviours = { new manager { theObjectsPool = "cloudpool" } } },
         new ObjectData("cloudpool") { Behaviours = { new ObjectPooler { pooledObject = EffectTemplates.Cloud, pooledAmount = 6 } } },
@@ -48,6 +61,8 @@ public static class GameScene
             Collider = new BoxCollider(1.3f, 2f),
             Behaviours = { new Slidingscript { title = "title" }, new controlingshadow() },
         },
+        // Unturned, so its particles fly downwards behind the foot.
+        new ObjectData("fire trail") { Position = new Vector3(0f, -6.2f, 0f), Behaviours = { new trail { fire1 = EffectTemplates.Fire } } },
         new ObjectData("title")
         {
             Position = new Vector3(0f, 5.6f, 0f),

@@ -19,6 +19,7 @@ public static class EffectTemplates
     public const string Flash = "flash";
     public const string PerfectMessage = "perfectmessage";
     public const string Cloud = "cloud";
+    public const string Fire = "fire1";
 
     public static IEnumerable<ObjectData> All() =>
     [
@@ -54,6 +55,12 @@ public static class EffectTemplates
             Behaviours = { new scriptforperfectmessage(), new PerfectMessagescript() },
         },
         CloudOf(Cloud, Vector3.Zero),
+        new ObjectData(Fire)
+        {
+            Sprite = new Sprite(Looks.Fire) { Layer = DrawLayers.Foot, Order = -1, Width = 0.6f, Height = 0.6f, Alpha = 0.8f },
+            Animator = new Animator().Int("color", 4),
+            Behaviours = { new Fire() },
+        },
     ];
 
     /// <summary>A cloud; the scene places its own with this too.</summary>
