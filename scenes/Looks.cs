@@ -62,6 +62,27 @@ public static class Looks
     /// <summary>A fire particle of the foot's trail; reads "color" (0 to 3 by perfect combo, 4 the resting ember).</summary>
     public const string Fire = "fire";
 
+    /// <summary>A skin's card in the shop; reads "skin" (0 to 22) and "unlock" (false shows it locked).</summary>
+    public const string ShopItem = "shopitem";
+
+    /// <summary>The mark beside the chosen skin's card.</summary>
+    public const string CurrentFoot = "currentfoot";
+
+    /// <summary>The shop heading.</summary>
+    public const string ShopTitle = "shoptitle";
+
+    /// <summary>The title screen's button to the skin shop.</summary>
+    public const string ShopButton = "shopbutton";
+
+    /// <summary>The title screen's sound switch; reads "SoundsOn".</summary>
+    public const string SoundButton = "soundbutton";
+
+    /// <summary>The shop's way back to the game.</summary>
+    public const string BackButton = "backbutton";
+
+    /// <summary>A ring sent out by the shop button to draw the eye.</summary>
+    public const string Ring = "ring";
+
     /// <summary>The far background layer over the sky; reads "bgindice" (0 to 3).</summary>
     public const string Background = "background";
 
