@@ -1,32 +1,16 @@
 using Footfall.Rules;
-using Footfall.Runtime.Objects;
-using Footfall.Runtime.Parts;
-using Footfall.Runtime.Routines;
 
 namespace Footfall.Effects;
 
 /// <summary>A smear on a stepped tile: sinks with the tiles, fades and grows, gone after 0.4 s.</summary>
-public sealed class Barbouilllage : Behaviour
+public sealed class Barbouilllage : FadeAndGrow
 {
-    private Sprite? thissprite;
+    protected override float EndScale => 2f;
 
-    public override void OnStart()
-    {
-        thissprite = Self.Sprite;
-        StartRoutine(nameof(doafadeandgrow));
-    }
+    protected override float GrowTime => 0.4f;
 
+    protected override float LifeTime => 0.4f;
+
+    // Straight down only: a smear on a swaying tile drifts off it.
     public override void OnFrame() => Self.Position -= At(0f, Global.speed * DeltaTime);
-
-    private async Routine doafadeandgrow()
-    {
-        if (thissprite is not null)
-        {
-            Tweens.FadeSprite(thissprite, 0f, 0.35f);
-        }
-
-        Tweens.Scale(Self, 2f, 0.4f);
-        await Wait(0.4f);
-        Remove(Self);
-    }
 }

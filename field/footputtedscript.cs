@@ -3,6 +3,7 @@ using Footfall.Runtime.Data;
 using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
+using Footfall.Screens;
 
 namespace Footfall.Field;
 
@@ -108,21 +109,12 @@ public sealed class footputtedscript : Behaviour
             GameObject foot = feet[i];
             Copy(error, At(foot.Position.X + 1f, foot.Position.Y + 1f), foot.Rotation);
             Tweens.Scale(foot, 0f, 0.3f);
-            using (ObjectList covers = Tagged("fadeinout"))
-            {
-                foreach (GameObject cover in covers)
-                {
-                    if (cover.Sprite is { } sprite)
-                    {
-                        Tweens.FadeSprite(sprite, 1f, 0.3f);
-                    }
-                }
-            }
+            ScreenCover.FadeIn(World, 0.3f);
 
             await Wait(0.3f);
             Remove(foot);
             ApplyInterstitialRule();
-            World.LoadScene("Scene");
+            World.LoadScene(SceneNames.Game);
         }
     }
 

@@ -13,7 +13,7 @@ namespace Footfall.Scenes;
 /// <summary>The game scene: the title screen and the play field.</summary>
 public static class GameScene
 {
-    public const string Name = "Scene";
+    public const string Name = SceneNames.Game;
 
     // The run state is reset first, so the first tile never sees the last run's score or flag.
     public static SceneData Create() => new(Name,
@@ -59,7 +59,7 @@ public static class GameScene
             Sprite = new Sprite(Looks.Foot) { Layer = DrawLayers.Foot, Width = 1.1f, Height = 1.9f },
             Animator = new Animator().Int("footskin", 0).Bool("rightfoot", false),
             Collider = new BoxCollider(1.3f, 2f),
-            Behaviours = { new Slidingscript { title = "title" }, new controlingshadow() },
+            Behaviours = { new Slidingscript { title = "title" }, new controlingshadow(), new ChangeSkins() },
         },
         // Unturned, so its particles fly downwards behind the foot.
         new ObjectData("fire trail") { Position = new Vector3(0f, -6.2f, 0f), Behaviours = { new trail { fire1 = EffectTemplates.Fire } } },

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Footfall.Runtime.Data;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Parts;
+using Footfall.Scenes.Templates;
 using Footfall.Screens;
 
 namespace Footfall.Scenes;
@@ -32,14 +32,25 @@ public static class TitleScreenObjects
         Label("score text", 7.9f, "score", 1.5f, new score()),
         Label("best text", 3.55f, "label", 0.55f, new HighScoreDisplaying()),
         Label("last text", 2.85f, "label", 0.55f, new LASTscore()),
-
-        // Opaque at every load; the run end and the shop buttons fade it back in before they load a scene.
-        new ObjectData("screen cover")
+        new ObjectData("sound button")
         {
-            Tag = "fadeinout",
-            Sprite = new Sprite(Looks.Cover) { Layer = DrawLayers.Cover, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
-            Behaviours = { new fadeinout() },
+            Position = new Vector3(-3.6f, -5.6f, 0f),
+            Sprite = new Sprite(Looks.SoundButton) { Layer = DrawLayers.Ui, Width = 1.4f, Height = 1.4f },
+            Animator = new Animator().Bool("SoundsOn", false),
+            Collider = new BoxCollider(1.4f, 1.4f),
+            Behaviours = { new SoundsOnOff { title = "title" } },
         },
+
+        // The new-skin badge is placed on this button's top left corner.
+        new ObjectData("shop button")
+        {
+            Position = new Vector3(3.6f, -5.6f, 0f),
+            Sprite = new Sprite(Looks.ShopButton) { Layer = DrawLayers.Ui, Width = 1.4f, Height = 1.4f },
+            Collider = new BoxCollider(1.4f, 1.4f),
+            Behaviours = { new cb { circle = EffectTemplates.Ring } },
+        },
+        SharedObjects.Music(),
+        SharedObjects.Cover(),
     ];
 
     private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows) => new(name)

@@ -20,6 +20,7 @@ public static class EffectTemplates
     public const string PerfectMessage = "perfectmessage";
     public const string Cloud = "cloud";
     public const string Fire = "fire1";
+    public const string Ring = "circle";
 
     public static IEnumerable<ObjectData> All() =>
     [
@@ -55,6 +56,11 @@ public static class EffectTemplates
             Behaviours = { new scriptforperfectmessage(), new PerfectMessagescript() },
         },
         CloudOf(Cloud, Vector3.Zero),
+        new ObjectData(Ring)
+        {
+            Sprite = new Sprite(Looks.Ring) { Layer = DrawLayers.Ui, Order = -1, Width = 1.4f, Height = 1.4f, Alpha = 0.8f },
+            Behaviours = { new circlescript() },
+        },
         new ObjectData(Fire)
         {
             Sprite = new Sprite(Looks.Fire) { Layer = DrawLayers.Foot, Order = -1, Width = 0.6f, Height = 0.6f, Alpha = 0.8f },

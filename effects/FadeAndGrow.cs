@@ -1,0 +1,37 @@
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+using Footfall.Runtime.Routines;
+
+namespace Footfall.Effects;
+
+/// <summary>A mark that fades out while it grows, then goes: the smear on a tile and the ring of the shop button.</summary>
+public abstract class FadeAndGrow : Behaviour
+{
+    private const float FadeTime = 0.35f;
+
+    private Sprite? thissprite;
+
+    protected abstract float EndScale { get; }
+
+    protected abstract float GrowTime { get; }
+
+    protected abstract float LifeTime { get; }
+
+    public override void OnStart()
+    {
+        thissprite = Self.Sprite;
+        StartRoutine(nameof(doafadeandgrow));
+    }
+
+    private async Routine doafadeandgrow()
+    {
+        if (thissprite is not null)
+        {
+            Tweens.FadeSprite(thissprite, 0f, FadeTime);
+        }
+
+        Tweens.Scale(Self, EndScale, GrowTime);
+        await Wait(LifeTime);
+        Remove(Self);
+    }
+}

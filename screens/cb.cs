@@ -1,0 +1,52 @@
+using Footfall.Rules;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Routines;
+
+namespace Footfall.Screens;
+
+/// <summary>The shop button: sends out rings while no run is on, and opens the shop under the cover.</summary>
+public sealed class cb : FadesAtRunStart
+{
+    public Template circle;
+
+    public override void OnStart() => StartRoutine(nameof(a));
+
+    public override void OnPress()
+    {
+        ScreenCover.FadeIn(World, 0.3f);
+        StartRoutine(nameof(switchtoshop));
+        if (Self.Collider is { } collider)
+        {
+            collider.Enabled = false;
+        }
+    }
+
+    private async Routine a()
+    {
+        Ring();
+        await Wait(0.2f);
+        Ring();
+        await Wait(0.2f);
+        Ring();
+        await Wait(2f);
+        if (!Global.GameStart && !kill)
+        {
+            StartRoutine(nameof(a));
+        }
+    }
+
+    private async Routine switchtoshop()
+    {
+        await Wait(0.3f);
+        World.LoadScene(SceneNames.Shop);
+    }
+
+    private void Ring()
+    {
+        if (!Global.GameStart && !kill)
+        {
+            Copy(circle, At(Self.Position.X, Self.Position.Y), Self.Rotation);
+        }
+    }
+}

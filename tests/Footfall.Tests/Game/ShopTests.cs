@@ -1,0 +1,118 @@
+using System.Numerics;
+using Footfall.Rules;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes;
+using Footfall.Screens;
+
+namespace Footfall.Tests.Game;
+
+public class ShopTests
+{
+    private static HeadlessHost Shop(MemorySettingsStore settings)
+    {
+        RunState.Reset();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Shop);
+        host.Step();
+        return host;
+    }
+
+    private static GameObject Item(HeadlessHost host, int skin) =>
+        host.World.Objects.Single(o => o.Tag == "footskins" && o.Name == $"shop {SkinCatalogue.ItemText(skin)}");
+
+    private static void Press(HeadlessHost host, GameObject target)
+    {
+        host.PointerDownAt(target.Position);
+        host.Step();
+        host.PointerUp();
+    }
+
+    [Fact]
+    public void On_a_fresh_install_the_mark_sits_by_skin_0_and_the_badge_is_seen()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("badgeon", 1);
+        HeadlessHost host = Shop(settings);
+        Assert.Equal(Item(host, 0).Position + SkinCatalogue.MarkerOffset, host.Only("CurrentFoot").Position);
+        Assert.Equal(2, settings.GetInt("badgeon"));
+        Assert.Equal(23, host.Count("footskins"));
+    }
+
+    [Theory]
+    [InlineData(12, "foot12", 1, true)]
+    [InlineData(12, "foot12", 2, false)]
+    [InlineData(1, "foot1", 1, true)]
+    [InlineData(20, "foot20", 0, false)]
+    public void An_item_unlocks_only_when_its_key_holds_1(int skin, string key, int stored, bool unlocked)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(key, stored);
+        HeadlessHost host = Shop(settings);
+        Assert.Equal(unlocked, Item(host, skin).Animator!.GetBool("unlock"));
+        if (skin == 12)
+        {
+            // "foott12" is never read as "foot1".
+            Assert.False(Item(host, 1).Animator!.GetBool("unlock"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false, 0)]
+    [InlineData(7, true, 7)]
+    [InlineData(12, true, 12)]
+    [InlineData(22, false, 22)]
+    [InlineData(5, false, -1)]
+    public void A_press_chooses_an_unlocked_skin_and_moves_the_mark(int skin, bool unlockFirst, int chosen)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("skins", 3);
+        if (unlockFirst)
+        {
+            settings.SetInt(SkinCatalogue.UnlockKey(skin), 1);
+        }
+
+        HeadlessHost host = Shop(settings);
+        GameObject mark = host.Only("CurrentFoot");
+        Vector3 before = mark.Position;
+        Press(host, Item(host, skin));
+        if (chosen < 0)
+        {
+            Assert.Equal(3, settings.GetInt("skins"));
+            Assert.Equal(before, mark.Position);
+        }
+        else
+        {
+            Assert.Equal(chosen, settings.GetInt("skins"));
+            Assert.Equal(Item(host, skin).Position + SkinCatalogue.MarkerOffset, mark.Position);
+        }
+    }
+
+    [Fact]
+    public void A_skin_chosen_in_the_shop_is_worn_back_in_the_game()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("foot7", 1);
+        HeadlessHost host = Shop(settings);
+        Press(host, Item(host, 7));
+        Press(host, host.Named("back button")!);
+        Assert.Equal(0.5f, host.Named("back button")!.Sprite!.Alpha);
+        Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Game, 0.2));
+        host.Step();
+        Assert.Equal(7, host.Only("Foot").Animator!.GetInteger("footskin"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(23)]
+    public void A_stored_skin_out_of_range_leaves_the_mark_and_the_foot_alone(int stored)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("skins", stored);
+        HeadlessHost host = Shop(settings);
+        Assert.Equal(Item(host, 0).Position + SkinCatalogue.MarkerOffset, host.Only("CurrentFoot").Position);
+        host.World.LoadScene(SceneNames.Game);
+        host.Step(2);
+        Assert.Equal(0, host.Only("Foot").Animator!.GetInteger("footskin"));
+    }
+}

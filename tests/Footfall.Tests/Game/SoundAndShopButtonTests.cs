@@ -1,0 +1,145 @@
+using Footfall.Rules;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes;
+using Footfall.Scenes.Templates;
+
+namespace Footfall.Tests.Game;
+
+public class SoundAndShopButtonTests
+{
+    private const double Frame = 1.0 / 60.0;
+
+    private static HeadlessHost Game(MemorySettingsStore? settings = null)
+    {
+        RunState.Reset();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Game);
+        host.Step();
+        return host;
+    }
+
+    private static void Press(HeadlessHost host, string name)
+    {
+        host.PointerDownAt(host.Named(name)!.Position);
+        host.Step();
+        host.PointerUp();
+    }
+
+    private static float Volume(HeadlessHost host) => host.Only("Music").Audio!.Volume;
+
+    [Fact]
+    public void Sound_is_off_on_a_fresh_install_and_each_press_switches_it()
+    {
+        HeadlessHost host = Game();
+        GameObject button = host.Named("sound button")!;
+        Assert.False(button.Animator!.GetBool("SoundsOn"));
+        Assert.Equal(0f, Volume(host));
+
+        Press(host, "sound button");
+        host.Step();
+        Assert.Equal((1, true, 0.6f), (host.Settings.GetInt("soundsonoff"), button.Animator.GetBool("SoundsOn"), Volume(host)));
+
+        Press(host, "sound button");
+        host.Step();
+        Assert.Equal((0, false, 0f), (host.Settings.GetInt("soundsonoff"), button.Animator.GetBool("SoundsOn"), Volume(host)));
+    }
+
+    [Fact]
+    public void The_choice_survives_a_restart()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("soundsonoff", 1);
+        HeadlessHost host = Game(settings);
+        Assert.True(host.Named("sound button")!.Animator!.GetBool("SoundsOn"));
+        Assert.Equal(0.6f, Volume(host));
+    }
+
+    [Fact]
+    public void One_music_object_plays_across_reloads_and_shop_visits()
+    {
+        HeadlessHost host = Game();
+        GameObject music = host.Only("Music");
+        host.World.LoadScene(SceneNames.Shop);
+        host.Step(2);
+        host.World.LoadScene(SceneNames.Game);
+        host.Step(2);
+        Assert.Same(music, host.Only("Music"));
+        Assert.False(music.IsRemoved);
+    }
+
+    [Fact]
+    public void The_banner_comes_up_at_every_load_and_goes_at_the_start_press()
+    {
+        HeadlessHost host = Game();
+        Assert.True(host.Adverts.BannerShown);
+        host.PointerDownAt(host.Only("Foot").Position);
+        host.Step();
+        Assert.False(host.Adverts.BannerShown);
+        host.World.LoadScene(SceneNames.Game);
+        host.Step(2);
+        Assert.True(host.Adverts.BannerShown);
+    }
+
+    [Fact]
+    public void The_title_buttons_fade_and_go_once_a_run_starts()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("soundsonoff", 1);
+        HeadlessHost host = Game(settings);
+        host.PointerDownAt(host.Only("Foot").Position);
+        host.Step();
+        host.Run(0.3 + Frame);
+        Assert.Null(host.Named("sound button"));
+        Assert.Null(host.Named("shop button"));
+        Assert.Equal(1, settings.GetInt("soundsonoff"));
+    }
+
+    [Fact]
+    public void The_shop_button_sends_three_rings_every_2_4_s_while_no_run_is_on()
+    {
+        HeadlessHost host = Game();
+        var rings = new HashSet<GameObject>();
+        for (int frame = 0; frame < (int)(4.8 * 60); frame++)
+        {
+            rings.UnionWith(host.World.Objects.Where(o => o.Name == EffectTemplates.Ring));
+            host.Step();
+        }
+
+        Assert.Equal(6, rings.Count);
+        Assert.All(rings, r => Assert.True(r.IsRemoved));
+    }
+
+    [Fact]
+    public void The_shop_button_covers_the_screen_and_opens_the_shop_once()
+    {
+        HeadlessHost host = Game();
+        host.Run(2.5);
+        GameObject cover = host.Only("fadeinout");
+        Press(host, "shop button");
+        double pressed = host.World.Clock.Now - Frame;
+        Press(host, "shop button");
+        Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Shop, 1));
+        Assert.InRange(host.World.Clock.Now - pressed, 0.3 - 1e-6, 0.3 + (2 * Frame));
+        Assert.Equal(1f, cover.Sprite!.Alpha, 3);
+    }
+
+    [Fact]
+    public void The_badge_pulses_until_the_shop_has_been_opened()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("badgeon", 1);
+        HeadlessHost host = Game(settings);
+        GameObject badge = host.World.Objects.Single(o => o.Name == NoticeTemplates.Badge);
+        host.Run(0.7);
+        Assert.Equal(1.5f, badge.LocalScale.X, 2);
+        host.Run(0.3);
+        Assert.Equal(1f, badge.LocalScale.X, 2);
+
+        host.World.LoadScene(SceneNames.Shop);
+        host.Step(2);
+        host.World.LoadScene(SceneNames.Game);
+        host.Step(2);
+        Assert.DoesNotContain(host.World.Objects, o => o.Name == NoticeTemplates.Badge);
+    }
+}
