@@ -119,6 +119,11 @@ public sealed class World
             behaviour.OnCreate();
         }
 
+        foreach (ObjectData along in data.CopiedWith)
+        {
+            Copy(along, position + along.Position, rotation + along.Rotation);
+        }
+
         return created;
     }
 

@@ -33,4 +33,10 @@ public sealed class ObjectData(string name)
 
     /// <summary>Prototypes with their field values; every copy gets clones of them.</summary>
     public List<Behaviour> Behaviours { get; init; } = [];
+
+    /// <summary>
+    /// Objects copied along with this one, placed relative to it, each made right after it. Once made they
+    /// are independent objects: nothing ties them to this one.
+    /// </summary>
+    public List<ObjectData> CopiedWith { get; init; } = [];
 }

@@ -1,5 +1,6 @@
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Parts;
+using Footfall.Effects;
 using Footfall.Screens;
 
 namespace Footfall.Scenes.Templates;
@@ -21,6 +22,21 @@ public static class NoticeTemplates
         {
             Sprite = new Sprite(Looks.Notice) { Layer = DrawLayers.Ui, Order = 4, Width = 5f, Height = 1.4f },
             Behaviours = { new Newfootonscreenbehaviour() },
+            CopiedWith = [.. Burst()],
         },
     ];
+
+    /// <summary>A shower of golden sparks thrown out of the notice as it pops up.</summary>
+    private static IEnumerable<ObjectData> Burst()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            yield return new ObjectData(i % 2 == 0 ? "spark" : "turning spark")
+            {
+                Sprite = new Sprite(Looks.CrumbPerfect) { Layer = DrawLayers.Ui, Order = 5, Width = 0.4f, Height = 0.4f },
+                Body = new Body(),
+                Behaviours = { i % 2 == 0 ? new scriptforexplode() : new scriptresst() },
+            };
+        }
+    }
 }

@@ -72,6 +72,7 @@ public class EffectLifetimeTests
         }
 
         Assert.True(Global.Score > 100, $"the pilot scored only {Global.Score}");
-        Assert.InRange(most, fresh, 120);
+        // About 26 fire particles, a dozen sparks per new skin, and the field's own few dozen.
+        Assert.InRange(most, fresh, 200);
     }
 }
