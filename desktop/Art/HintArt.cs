@@ -10,14 +10,8 @@ internal static class HintArt
 {
     private const string Prompt = "PRESS THE FOOT";
 
-    // Where the bowl of the P and R closes, in caps above the baseline.
-    private const float BowlFoot = 0.44f;
-
     private static readonly Vector4 s_shadow = Tone.Hex(0x0C0726);
     private static readonly Vector4 s_ink = Tone.Hex(0x24164D);
-
-    // RoundLetters takes whole words; these let the prompt hand it one letter at a time.
-    private static readonly string[] s_promptLetters = Array.ConvertAll(Prompt.ToCharArray(), static c => c.ToString());
 
     /// <summary>
     /// Light letters with an ink rim and a soft shadow, between a pair of golden footprints, over a faint haze
@@ -43,7 +37,7 @@ internal static class HintArt
         float room = 2f * (footX - (FootShape.Width * FootScale * 0.5f) - 0.16f);
         float cap = MathF.Min(room / RoundLetters.Width(Prompt), half.Y * 0.95f);
         var origin = new Vector2(-RoundLetters.Width(Prompt) * cap * 0.5f, -cap * 0.5f);
-        Shape words = p => Spelt((p - origin) / cap, 0.145f) * cap;
+        Shape words = p => RoundLetters.Word(Prompt, (p - origin) / cap, 0.145f) * cap;
         float rim = cap * 0.075f;
 
         canvas.Paint(p => MathF.Min(words(p), feet(p)) - rim + (cap * 0.02f), s_shadow, cap * 0.24f);
@@ -162,79 +156,5 @@ internal static class HintArt
         return MathF.Min(
             Sdf.Capsule(p, tip, back + new Vector2(0f, reach), stroke),
             Sdf.Capsule(p, tip, back - new Vector2(0f, reach), stroke));
-    }
-
-    /// <summary>The prompt in round letters, drawing the ones RoundLetters does not know in the same strokes.</summary>
-    private static float Spelt(Vector2 p, float r)
-    {
-        float d = float.MaxValue;
-        float x = 0f;
-        for (int i = 0; i < Prompt.Length; i++)
-        {
-            float advance = RoundLetters.Advance(Prompt[i]);
-            if (p.X > x - 0.5f && p.X < x + advance + 0.5f)
-            {
-                Vector2 q = p - new Vector2(x, 0f);
-                d = MathF.Min(d, Prompt[i] switch
-                {
-                    'P' => Bowl(q, advance, r),
-                    'R' => MathF.Min(Bowl(q, advance, r), Sdf.Capsule(q, new Vector2(BowlStart(advance, r), BowlFoot), new Vector2(advance - r, r), r)),
-                    'S' => Ess(q, advance, r),
-                    'H' => MathF.Min(
-                        MathF.Min(Stem(q, r, r), Stem(q, advance - r, r)),
-                        Sdf.Capsule(q, new Vector2(r, 0.5f), new Vector2(advance - r, 0.5f), r)),
-                    _ => RoundLetters.Word(s_promptLetters[i], q, r),
-                });
-            }
-
-            x += advance + RoundLetters.Gap;
-        }
-
-        return d;
-    }
-
-    private static float Stem(Vector2 p, float x, float r) => Sdf.Capsule(p, new Vector2(x, r), new Vector2(x, 1f - r), r);
-
-    private static float BowlStart(float width, float r) => width - r - ((1f - r - BowlFoot) * 0.5f);
-
-    /// <summary>A stem with a round bowl on its upper half: the P, and the R before its leg.</summary>
-    private static float Bowl(Vector2 p, float width, float r)
-    {
-        float top = 1f - r;
-        float radius = (top - BowlFoot) * 0.5f;
-        float start = BowlStart(width, r);
-        float d = MathF.Min(
-            MathF.Min(Stem(p, r, r), Sdf.Capsule(p, new Vector2(r, top), new Vector2(start, top), r)),
-            Sdf.Capsule(p, new Vector2(r, BowlFoot), new Vector2(start, BowlFoot), r));
-
-        // Only the right half of the ring; the bars meet its ends.
-        return p.X < start ? d : MathF.Min(d, MathF.Abs(Vector2.Distance(p, new Vector2(start, BowlFoot + radius)) - radius) - r);
-    }
-
-    /// <summary>Two stacked arcs, each open on the side the other closes.</summary>
-    private static float Ess(Vector2 p, float width, float r)
-    {
-        float radius = (1f - (2f * r)) * 0.25f;
-        const float Squeeze = 0.9f;
-        var q = new Vector2(((p.X - (width * 0.5f)) / Squeeze) + (width * 0.5f), p.Y);
-        float upper = Arc(q, new Vector2(width * 0.5f, 1f - r - radius), radius, 25f, 245f, r);
-        float lower = Arc(q, new Vector2(width * 0.5f, r + radius), radius, 205f, 245f, r);
-        return MathF.Min(upper, lower) * Squeeze;
-    }
-
-    /// <summary>A round-ended stroke along a circle, from a start angle anticlockwise through a span, in degrees.</summary>
-    private static float Arc(Vector2 p, Vector2 centre, float radius, float start, float span, float r)
-    {
-        Vector2 q = p - centre;
-        float angle = MathF.Atan2(q.Y, q.X) * (180f / MathF.PI);
-        float along = ((angle - start) % 360f + 360f) % 360f;
-        if (along <= span)
-        {
-            return MathF.Abs(q.Length() - radius) - r;
-        }
-
-        Vector2 from = Sdf.Rotate(new Vector2(radius, 0f), start);
-        Vector2 to = Sdf.Rotate(new Vector2(radius, 0f), start + span);
-        return MathF.Min(Vector2.Distance(q, from), Vector2.Distance(q, to)) - r;
     }
 }
