@@ -6,7 +6,7 @@ using Footfall.Runtime.Routines;
 namespace Footfall.Effects;
 
 /// <summary>A burst particle thrown out from where it is made: fades in, fades out, shrinks, gone after 1.1 s.</summary>
-public abstract class BurstParticle : Behaviour
+public abstract class BurstParticle : GlowEffect
 {
     private GameObject? tran;
     private Sprite? sprite;
@@ -28,20 +28,5 @@ public abstract class BurstParticle : Behaviour
     /// <summary>The particle's velocity, drawn once at the start.</summary>
     protected abstract Vector2 Launch();
 
-    private async Routine enu()
-    {
-        Fade(1f, 0.5f);
-        await Wait(0.5f);
-        Fade(0f, 0.6f);
-        await Wait(0.6f);
-        Remove(Self);
-    }
-
-    private void Fade(float alpha, float duration)
-    {
-        if (sprite is not null)
-        {
-            Tweens.FadeSprite(sprite, alpha, duration);
-        }
-    }
+    private Routine enu() => GlowAndGo(1f, 0.5f, 0.6f);
 }

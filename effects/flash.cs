@@ -1,11 +1,10 @@
-using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Effects;
 
 /// <summary>The screen flash of a perfect step.</summary>
-public sealed class flash : Behaviour
+public sealed class flash : GlowEffect
 {
     private Animator? myanim;
 
@@ -17,20 +16,5 @@ public sealed class flash : Behaviour
         Fade(0.1f, 0f);
     }
 
-    private async Routine enu()
-    {
-        Fade(0.4f, 0.5f);
-        await Wait(0.5f);
-        Fade(0f, 0.7f);
-        await Wait(0.7f);
-        Remove(Self);
-    }
-
-    private void Fade(float alpha, float duration)
-    {
-        if (Self.Sprite is { } sprite)
-        {
-            Tweens.FadeSprite(sprite, alpha, duration);
-        }
-    }
+    private Routine enu() => GlowAndGo(0.4f, 0.5f, 0.7f);
 }

@@ -1,11 +1,10 @@
-using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Effects;
 
 /// <summary>The perfect message's glow: rises from the middle of the screen while it fades in and out.</summary>
-public sealed class scriptforperfectmessage : Behaviour
+public sealed class scriptforperfectmessage : GlowEffect
 {
 #pragma warning disable CS0169, CS0414 // part of the message's data; no step reads them
     private float randomscaleminus;
@@ -23,21 +22,10 @@ public sealed class scriptforperfectmessage : Behaviour
         Fade(0.1f, 0f);
     }
 
-    private async Routine enu()
+    // The rise ends as the object goes.
+    private Routine enu()
     {
-        Fade(0.9f, 1f);
         Tweens.MoveY(Self, 4.2f, 2f);
-        await Wait(1f);
-        Fade(0f, 1f);
-        await Wait(1f);
-        Remove(Self);
-    }
-
-    private void Fade(float alpha, float duration)
-    {
-        if (rendrer is not null)
-        {
-            Tweens.FadeSprite(rendrer, alpha, duration);
-        }
+        return GlowAndGo(0.9f, 1f, 1f);
     }
 }
