@@ -24,7 +24,7 @@ internal sealed class LookAtlas : IDisposable
         var jobs = new List<(LookSheet Sheet, int Variant)>();
         foreach (LookSheet sheet in sheets)
         {
-            for (int variant = 0; variant < sheet.Variants; variant++)
+            for (int variant = 0; variant < sheet.Pictures; variant++)
             {
                 jobs.Add((sheet, variant));
             }
@@ -45,8 +45,8 @@ internal sealed class LookAtlas : IDisposable
         int next = 0;
         foreach (LookSheet sheet in sheets)
         {
-            _looks[sheet.Name] = (sheet, textures[next..(next + sheet.Variants)]);
-            next += sheet.Variants;
+            _looks[sheet.Name] = (sheet, textures[next..(next + sheet.Pictures)]);
+            next += sheet.Pictures;
         }
 
         Sky = textures[next];
@@ -72,7 +72,12 @@ internal sealed class LookAtlas : IDisposable
         if (found.Sheet.VariantParameter is { } choice && target.Animator is { } picks && picks.HasInteger(choice))
         {
             int value = picks.GetInteger(choice);
-            variant = value >= 0 && value < found.Textures.Length ? value : 0;
+            variant = value >= 0 && value < found.Sheet.Variants ? value : 0;
+        }
+
+        if (found.Sheet.SwitchParameter is { } toggle && target.Animator is { } switches && switches.HasBool(toggle) && switches.GetBool(toggle))
+        {
+            variant += found.Sheet.Variants;
         }
 
         bool mirrored = found.Sheet.Mirrored;

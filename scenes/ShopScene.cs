@@ -54,8 +54,8 @@ public static class ShopScene
                 Position = ItemPosition(skin),
                 Sprite = new Sprite(Looks.ShopItem) { Layer = DrawLayers.Ui, Width = 2.1f, Height = 2.1f },
 
-                // The two skins no rule unlocks come free; every other waits for its key.
-                Animator = new Animator().Int("skin", skin).Bool("unlock", skin > SkinCatalogue.LastUnlockable),
+                // Skin 0 and the two skins no rule unlocks come free; every other waits for its key.
+                Animator = new Animator().Int("skin", skin).Bool("unlock", skin == 0 || skin > SkinCatalogue.LastUnlockable),
                 Collider = new BoxCollider(2.1f, 2.1f),
                 Behaviours = { new Skinchanger() },
             };

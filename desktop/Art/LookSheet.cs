@@ -16,6 +16,15 @@ internal sealed record LookSheet(string Name, float Width, float Height, Action<
     /// <summary>The integer parameter that picks the variant; a value out of range draws variant 0.</summary>
     public string? VariantParameter { get; init; }
 
+    /// <summary>
+    /// A bool parameter that picks between two painted sets of the variants: the paint is handed the variant
+    /// while it reads false, and the variant plus <see cref="Variants"/> while it reads true.
+    /// </summary>
+    public string? SwitchParameter { get; init; }
+
+    /// <summary>How many pictures are painted: every variant, twice over with a switch.</summary>
+    public int Pictures => SwitchParameter is null ? Variants : Variants * 2;
+
     /// <summary>The bool parameter that mirrors the picture left to right.</summary>
     public string? MirrorParameter { get; init; }
 

@@ -45,5 +45,24 @@ internal static class LookSheets
         new(Looks.StartPrompt, 5.2f, 0.9f, HintArt.PaintStartPrompt),
         new(Looks.Hand, 1.3f, 1.5f, HintArt.PaintHand),
         new(Looks.Slider, 5f, 0.8f, HintArt.PaintSlider),
+        new(Looks.Fire, FireArt.Size, FireArt.Size, FireArt.Paint)
+        {
+            Variants = FireArt.Colours,
+            VariantParameter = "color",
+            Density = 96f,
+        },
+        new(Looks.Background, BackdropArt.Width, BackdropArt.Height, BackdropArt.PaintScene)
+        {
+            Variants = BackdropArt.Scenes,
+            VariantParameter = "bgindice",
+            Density = 28f,
+        },
+        new(Looks.Radial, BackdropArt.Width, BackdropArt.Height, BackdropArt.PaintGlow)
+        {
+            Variants = BackdropArt.Glows,
+            VariantParameter = "radialindice",
+            Density = 24f,
+        },
+        .. ShopArt.Sheets,
     ];
 }
