@@ -163,8 +163,8 @@ internal static class BackdropArt
         // Bright along the lower hem, rising into faint curtains.
         float hem = Tone.Smooth(-1.3f, 0.1f, v) * MathF.Exp(-MathF.Max(v, 0f) / 1.4f);
         float curtains = 0.35f + (0.65f * Noise.Fractal(new Vector2(p.X * 2.6f, v * 0.12f)));
-        float alpha = hem * curtains * 0.26f;
-        return Tone.WithAlpha(Tone.Mix(Tone.Hex(0xFFE08E), Tone.Hex(0xFFA6D2), Tone.Smooth(-0.2f, 1.8f, v)), alpha);
+        float alpha = hem * curtains * 0.3f;
+        return Tone.WithAlpha(Tone.Mix(Tone.Hex(0xFFC85A), Tone.Hex(0xFF9FCB), Tone.Smooth(-0.2f, 1.8f, v)), alpha);
     }
 
     /// <summary>Ground below a ridge line, lit a touch along its crest and darker deeper down.</summary>

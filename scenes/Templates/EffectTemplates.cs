@@ -63,7 +63,7 @@ public static class EffectTemplates
         },
         new ObjectData(Fire)
         {
-            Sprite = new Sprite(Looks.Fire) { Layer = DrawLayers.Foot, Order = -1, Width = 0.6f, Height = 0.6f, Alpha = 0.8f },
+            Sprite = new Sprite(Looks.Fire) { Layer = DrawLayers.Foot, Order = -1, Width = 0.95f, Height = 0.95f, Alpha = 0.8f },
             Animator = new Animator().Int("color", 4),
             Behaviours = { new Fire() },
         },
