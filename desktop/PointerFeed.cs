@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footfall.Desktop.Adverts;
 using Footfall.Runtime.Input;
 using Raylib_cs;
 
@@ -7,8 +8,9 @@ namespace Footfall.Desktop;
 /// <summary>
 /// Turns the mouse and the first touch into the game's pointer, in view pixels. Presses and releases go in
 /// as events; the pointer latches a press, so one released before the world's next frame still counts.
+/// While a house advert holds the pointer, the world sees it let go and nothing more.
 /// </summary>
-internal sealed class PointerFeed(Pointer pointer)
+internal sealed class PointerFeed(Pointer pointer, HouseAdverts adverts)
 {
     private bool _down;
 
@@ -18,7 +20,15 @@ internal sealed class PointerFeed(Pointer pointer)
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         Vector2 at = box.WindowToView(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
-        if (pressed || (down && !_down))
+        pressed |= down && !_down;
+        if (adverts.CapturesPointer(pressed, down))
+        {
+            pointer.Release();
+            _down = down;
+            return;
+        }
+
+        if (pressed)
         {
             pointer.Press(at);
         }

@@ -1,4 +1,5 @@
 using Footfall.Desktop;
+using Footfall.Desktop.Adverts;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
@@ -30,6 +31,7 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
 }
 
 var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
-var world = new World(GameCatalogue.Create(), settings, new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks), new SilentAdverts());
+var adverts = new HouseAdverts();
+var world = new World(GameCatalogue.Create(), settings, new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks), options.Headless ? new SilentAdverts() : adverts);
 world.Begin(GameCatalogue.FirstScene);
-return options.Headless ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options);
+return options.Headless ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options, adverts);

@@ -35,8 +35,14 @@ internal sealed class ViewTarget : IDisposable
     /// <summary>Starts drawing in view pixels: (0, 0) top left, 540 by 960.</summary>
     public void Begin()
     {
-        Raylib.BeginTextureMode(_target);
+        Resume();
         Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>Draws on over the frame already in the view, in view pixels.</summary>
+    public void Resume()
+    {
+        Raylib.BeginTextureMode(_target);
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
     }
 

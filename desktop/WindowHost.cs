@@ -1,4 +1,6 @@
+using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
+using Footfall.Desktop.Audio;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
@@ -13,7 +15,7 @@ internal static class WindowHost
     private const string Title = "Footfall";
     private static readonly Color s_bars = new(7, 6, 22, 255);
 
-    public static int Run(World world, Options options)
+    public static int Run(World world, Options options, HouseAdverts adverts)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -40,7 +42,9 @@ internal static class WindowHost
             using var texts = new TextRenderer(font, new TextStyles(Console.Error));
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
-            var feed = new PointerFeed(world.Pointer);
+            using var advertArt = new AdvertRenderer(font);
+            var feed = new PointerFeed(world.Pointer, adverts);
+            using var music = MusicPlayer.Start(Console.Error);
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -50,11 +54,15 @@ internal static class WindowHost
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 feed.Update(box);
-                world.Step(scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime());
+                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+                world.Step(seconds);
+                music.Update(world);
+                adverts.Update(seconds);
 
                 // A screenshot is the view at its own size, whatever the window's.
                 view.EnsureScale(options.ScreenshotPath is null ? ViewTarget.ScaleFor(box, RenderScale()) : 1);
                 scene.Render(world, view);
+                advertArt.Draw(adverts, view);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(s_bars);
                 view.Present(box);

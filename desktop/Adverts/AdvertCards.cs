@@ -1,0 +1,231 @@
+using System.Numerics;
+using Footfall.Desktop.Art;
+using Footfall.Scenes;
+using Raylib_cs;
+
+namespace Footfall.Desktop.Adverts;
+
+/// <summary>
+/// Every house advert painted and lettered once at start-up into a texture of its own, the game's own feet,
+/// stones and marks included, so a frame draws each one as a single quad.
+/// </summary>
+internal sealed class AdvertCards : IDisposable
+{
+    /// <summary>Texture pixels per view pixel: sharp on a window twice the view's size.</summary>
+    public const int Density = 2;
+
+    private const float FootDensity = 280f;
+
+    private static readonly Color s_clear = new(0, 0, 0, 0);
+    private static readonly Color s_gold = new(255, 212, 84, 255);
+    private static readonly Color s_cream = new(255, 240, 226, 255);
+    private static readonly Color s_shadow = new(12, 7, 38, 170);
+
+    private readonly GameFont _font;
+
+    public AdvertCards(GameFont font)
+    {
+        _font = font;
+        int[] skins = [.. HousePromos.Banners.Select(b => b.Skin).Concat(HousePromos.Cards.SelectMany(c => c.Skins)).Distinct()];
+        LookSheet foot = Sheet(Looks.Foot) with { Density = FootDensity };
+        LookSheet shadow = Sheet(Looks.FootShadow) with { Density = 120f };
+        Func<Canvas>[] jobs =
+        [
+            () => Painted(AdvertLayout.BannerSize, AdvertArt.PaintBanner),
+            () => Painted(AdvertLayout.CardSize, AdvertArt.PaintCard),
+            () => Painted(new Vector2(AdvertLayout.CloseSize), AdvertArt.PaintClose),
+            () => Painted(new Vector2(AdvertLayout.BarWidth, AdvertLayout.BarHeight), AdvertArt.PaintBar),
+            () => Sheet(Looks.Tile1).Render(0),
+            () => Sheet(Looks.Perfect).Render(0),
+            () => Sheet(Looks.CrumbPerfect).Render(0),
+            () => shadow.Render(0),
+            .. skins.Select(skin => (Func<Canvas>)(() => foot.Render(skin))),
+        ];
+
+        // Painting is plain CPU work and runs in parallel; the uploads must stay on the GL thread.
+        var painted = new Canvas[jobs.Length];
+        Parallel.For(0, jobs.Length, i => painted[i] = jobs[i]());
+        Texture2D[] textures = [.. painted.Select(c => TextureUpload.FromPremultiplied(c.Width, c.Height, c.ToBytes()))];
+        Close = textures[2];
+        Bar = textures[3];
+        var parts = new Parts(textures[0], textures[1], textures[4], textures[5], textures[6], textures[7], skins.Zip(textures[8..]).ToDictionary());
+
+        Banners = [.. HousePromos.Banners.Select(promo => Compose(AdvertLayout.BannerSize, () => Letter(promo, parts)))];
+        Cards = [.. HousePromos.Cards.Select(promo => Compose(AdvertLayout.CardSize, () => Letter(promo, parts)))];
+        Hint = Compose(HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
+        for (int i = 0; i < textures.Length; i++)
+        {
+            if (i is not (2 or 3))
+            {
+                Raylib.UnloadTexture(textures[i]);
+            }
+        }
+    }
+
+    public static Vector2 HintSize => new(300f, 30f);
+
+    public RenderTexture2D[] Banners { get; }
+
+    public RenderTexture2D[] Cards { get; }
+
+    public RenderTexture2D Hint { get; }
+
+    public Texture2D Close { get; }
+
+    public Texture2D Bar { get; }
+
+    public void Dispose()
+    {
+        foreach (RenderTexture2D target in Banners.Concat(Cards).Append(Hint))
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        Raylib.UnloadTexture(Close);
+        Raylib.UnloadTexture(Bar);
+    }
+
+    private static LookSheet Sheet(string look) => LookSheets.All.First(sheet => sheet.Name == look);
+
+    private static Canvas Painted(Vector2 size, Action<Canvas> paint)
+    {
+        var canvas = new Canvas((int)size.X * Density, (int)size.Y * Density, size.X, size.Y);
+        paint(canvas);
+        return canvas;
+    }
+
+    private static void Place(Texture2D texture, Vector2 centre, float height, float degrees, bool mirrored = false, float alpha = 1f)
+    {
+        float width = height * texture.Width / texture.Height;
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(0f, 0f, mirrored ? -texture.Width : texture.Width, texture.Height),
+            new Rectangle(centre.X, centre.Y, width, height),
+            new Vector2(width * 0.5f, height * 0.5f),
+            degrees,
+            Premultiplied.Fade(alpha));
+    }
+
+    /// <summary>Draws into a new transparent texture in view pixels from its top left, then smooths it.</summary>
+    private static RenderTexture2D Compose(Vector2 size, Action draw)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture((int)size.X * Density, (int)size.Y * Density);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(s_clear);
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Density));
+        draw();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        TextureUpload.Smooth(ref target.Texture);
+        return target;
+    }
+
+    private void Letter(BannerPromo promo, Parts parts)
+    {
+        Premultiplied.BeginDrawing();
+        Place(parts.Banner, AdvertLayout.BannerSize * 0.5f, AdvertLayout.BannerSize.Y, 0f);
+        Place(parts.Feet[promo.Skin], AdvertLayout.Medallion + new Vector2(0f, -1f), 46f, 18f);
+        Premultiplied.End();
+
+        var left = new Vector2(AdvertLayout.BannerTextLeft, AdvertLayout.BannerHalo + 25f);
+        float room = AdvertLayout.BannerTextRight - AdvertLayout.BannerTextLeft;
+        Write(promo.Headline, left, 13f, 0f, s_gold, room);
+        Write(promo.Line, left + new Vector2(0f, 23f), 10.5f, 0f, s_cream, room);
+    }
+
+    private void Letter(CardPromo promo, Parts parts)
+    {
+        Premultiplied.BeginDrawing();
+        Place(parts.Card, AdvertLayout.CardSize * 0.5f, AdvertLayout.CardSize.Y, 0f);
+        Vector2 picture = AdvertLayout.Picture;
+        if (promo.Skins.Length == 1)
+        {
+            // Caught just before it lands: the foot over its shadow, the stone's golden mark still in sight.
+            Place(parts.Tile, picture + new Vector2(0f, 118f), 150f, 0f);
+            Place(parts.Shadow, picture + new Vector2(26f, 96f), 150f, 14f, alpha: 0.7f);
+            Place(parts.Mark, picture + new Vector2(-34f, 96f), 58f, 0f);
+            Place(parts.Feet[promo.Skins[0]], picture + new Vector2(-4f, -46f), 260f, 12f);
+            Place(parts.Sparkle, picture + new Vector2(-92f, 40f), 44f, 0f);
+            Place(parts.Sparkle, picture + new Vector2(100f, 4f), 34f, 20f);
+        }
+        else
+        {
+            // A fan of feet round a point below the picture, the middle one on top.
+            int count = promo.Skins.Length;
+            Vector2 pivot = picture + new Vector2(0f, 320f);
+            foreach (int i in Enumerable.Range(0, count).OrderByDescending(i => Math.Abs(i - (count / 2))))
+            {
+                float degrees = (i - (count / 2)) * 13f;
+                Vector2 along = new(MathF.Sin(degrees * MathF.PI / 180f), -MathF.Cos(degrees * MathF.PI / 180f));
+                Place(parts.Shadow, pivot + (along * 292f) + new Vector2(8f, 10f), 172f, degrees);
+                Place(parts.Feet[promo.Skins[i]], pivot + (along * 300f), 166f, degrees, mirrored: i > count / 2);
+            }
+        }
+
+        Premultiplied.End();
+        float centre = AdvertLayout.CardSize.X * 0.5f;
+        float room = AdvertLayout.CardWidth - 64f;
+        Write(promo.Headline, new Vector2(centre, AdvertLayout.HeadlineY), 27f, 0.5f, s_gold, room);
+        float size = SizeFor(14f);
+        float y = AdvertLayout.WordsTop;
+        foreach (string line in Wrap(promo.Words, size, room))
+        {
+            Write(line, new Vector2(centre, y), 14f, 0.5f, s_cream, room);
+            y += AdvertLayout.WordsLeading;
+        }
+    }
+
+    private float SizeFor(float cap) => cap / _font.CapHeight * _font.Size;
+
+    /// <summary>
+    /// One line with its capitals centred on <paramref name="at"/>'s height and <paramref name="align"/> of its
+    /// width at its x; a line too long for the room shrinks to fit.
+    /// </summary>
+    private void Write(string text, Vector2 at, float cap, float align, Color fill, float room)
+    {
+        float size = SizeFor(cap);
+        float spacing = size * 0.02f;
+        Vector2 measured = Raylib.MeasureTextEx(_font.Font, text, size, spacing);
+        if (measured.X > room)
+        {
+            float shrink = room / measured.X;
+            size *= shrink;
+            spacing *= shrink;
+            cap *= shrink;
+            measured *= shrink;
+        }
+
+        float scale = size / _font.Size;
+        var topLeft = new Vector2(at.X - (measured.X * align), at.Y - (_font.CapTop * scale) - (cap * 0.5f));
+        Premultiplied.BeginBaking();
+        Raylib.DrawTextEx(_font.Font, text, topLeft + new Vector2(0f, cap * 0.12f), size, spacing, s_shadow);
+        Raylib.DrawTextEx(_font.Font, text, topLeft, size, spacing, fill);
+        Premultiplied.End();
+    }
+
+    private List<string> Wrap(string words, float size, float room)
+    {
+        var lines = new List<string>();
+        string line = "";
+        foreach (string word in words.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string longer = line.Length == 0 ? word : $"{line} {word}";
+            if (line.Length > 0 && Raylib.MeasureTextEx(_font.Font, longer, size, size * 0.02f).X > room)
+            {
+                lines.Add(line);
+                longer = word;
+            }
+
+            line = longer;
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    private sealed record Parts(Texture2D Banner, Texture2D Card, Texture2D Tile, Texture2D Mark, Texture2D Sparkle, Texture2D Shadow, Dictionary<int, Texture2D> Feet);
+}

@@ -1,0 +1,167 @@
+using Footfall.Runtime.Facilities;
+
+namespace Footfall.Desktop.Adverts;
+
+/// <summary>
+/// The game's own adverts, offline: a banner of tips and feet to unlock, and now and then a full-view card.
+/// Nothing is fetched, nothing is tracked. Plain state moved on by the frame time; the host draws what it says.
+/// </summary>
+internal sealed class HouseAdverts : IAdverts
+{
+    /// <summary>Seconds a card shows before its close button does.</summary>
+    public const float CloseAfter = 1.5f;
+
+    /// <summary>Seconds after which a card closes by itself.</summary>
+    public const float ShowsFor = 6f;
+
+    /// <summary>Seconds from a card closing to the next one being ready.</summary>
+    public const float RestBetween = 30f;
+
+    /// <summary>Seconds each banner promo shows before the next one takes its place.</summary>
+    public const float PromoSeconds = 8f;
+
+    private readonly int _promos;
+    private readonly int _cards;
+    private bool _bannerWanted;
+    private float _rest;
+    private float? _cardAge;
+    private bool _holdsPointer;
+
+    public HouseAdverts()
+        : this(HousePromos.Banners.Count, HousePromos.Cards.Count)
+    {
+    }
+
+    public HouseAdverts(int promos, int cards)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(promos, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(cards, 1);
+        _promos = promos;
+        _cards = cards;
+
+        // The first banner and the first card move on to number 0.
+        Promo = promos - 1;
+        Card = cards - 1;
+    }
+
+    public bool BannerVisible => _bannerWanted && !InterstitialShowing;
+
+    public int Promo { get; private set; }
+
+    /// <summary>The promo the current one took over from; -1 when the banner came up afresh.</summary>
+    public int PreviousPromo { get; private set; } = -1;
+
+    /// <summary>Seconds the current promo has been in view.</summary>
+    public float PromoAge { get; private set; }
+
+    public bool InterstitialShowing => _cardAge is not null;
+
+    /// <summary>Seconds the card has been showing; 0 when none is.</summary>
+    public float InterstitialAge => _cardAge ?? 0f;
+
+    public bool CloseButtonShown => _cardAge >= CloseAfter;
+
+    public int Card { get; private set; }
+
+    /// <summary>Seconds since the last card closed, for its fade; infinite before the first.</summary>
+    public float SinceClosed { get; private set; } = float.PositiveInfinity;
+
+    public void ShowBanner()
+    {
+        if (_bannerWanted)
+        {
+            return;
+        }
+
+        _bannerWanted = true;
+        TurnTo((Promo + 1) % _promos, afresh: true);
+    }
+
+    public void HideBanner() => _bannerWanted = false;
+
+    public bool IsInterstitialReady() => !InterstitialShowing && _rest <= 0f;
+
+    public void ShowInterstitial()
+    {
+        if (!IsInterstitialReady())
+        {
+            return;
+        }
+
+        Card = (Card + 1) % _cards;
+        _cardAge = 0f;
+    }
+
+    /// <summary>Moves the adverts on by one frame's time, the same the world steps by.</summary>
+    public void Update(double elapsedSeconds)
+    {
+        if (!double.IsFinite(elapsedSeconds) || elapsedSeconds < 0.0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(elapsedSeconds), elapsedSeconds, "a frame lasts a finite number of seconds, zero or more");
+        }
+
+        float seconds = (float)elapsedSeconds;
+        _rest = MathF.Max(0f, _rest - seconds);
+        SinceClosed += seconds;
+        if (_cardAge is { } age)
+        {
+            age += seconds;
+            _cardAge = age;
+            if (age >= ShowsFor)
+            {
+                Close();
+            }
+        }
+
+        // A covered banner keeps its promo for when the card has gone.
+        if (BannerVisible)
+        {
+            PromoAge += seconds;
+            if (PromoAge >= PromoSeconds)
+            {
+                TurnTo((Promo + 1) % _promos, afresh: false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called once a frame with the raw pointer before the world sees it. A card takes every press, and keeps
+    /// the pointer after it closes until the finger lifts, so the press that closed it never lands in the game.
+    /// True when the world must not see this frame's pointer.
+    /// </summary>
+    public bool CapturesPointer(bool pressed, bool down)
+    {
+        if (InterstitialShowing)
+        {
+            _holdsPointer = true;
+            if (pressed && CloseButtonShown)
+            {
+                Close();
+            }
+
+            return true;
+        }
+
+        if (_holdsPointer)
+        {
+            _holdsPointer = down;
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Close()
+    {
+        _cardAge = null;
+        _rest = RestBetween;
+        SinceClosed = 0f;
+    }
+
+    private void TurnTo(int promo, bool afresh)
+    {
+        PreviousPromo = afresh ? -1 : Promo;
+        Promo = promo;
+        PromoAge = 0f;
+    }
+}

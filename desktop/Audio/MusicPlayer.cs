@@ -1,0 +1,130 @@
+using System.Runtime.InteropServices;
+using Footfall.Runtime;
+using Footfall.Runtime.Objects;
+using Raylib_cs;
+
+namespace Footfall.Desktop.Audio;
+
+/// <summary>
+/// Streams the theme while the scene's music object asks for it, at that object's volume. With no sound
+/// device it says so once and stays silent.
+/// </summary>
+internal sealed unsafe class MusicPlayer : IDisposable
+{
+    public const string ThemeClip = "theme";
+
+    private readonly TextWriter _log;
+    private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
+    private readonly bool _deviceOpen;
+    private Task<byte[]>? _render;
+    private GCHandle _wav;
+    private Music _music;
+    private bool _playing;
+
+    private MusicPlayer(TextWriter log)
+    {
+        _log = log;
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.WriteLine("footfall: no audio device; playing silently");
+            return;
+        }
+
+        _deviceOpen = true;
+
+        // A few hundred milliseconds of synthesis: done off the main thread so the first frames do not wait for it.
+        _render = Task.Run(MusicSynth.RenderWav);
+    }
+
+    public static MusicPlayer Start(TextWriter log) => new(log);
+
+    /// <summary>Once a frame, after the world's step: follows the music object's volume and keeps the stream fed.</summary>
+    public void Update(World world)
+    {
+        if (!_playing && !TryStartStream())
+        {
+            return;
+        }
+
+        Raylib.SetMusicVolume(_music, Volume(world));
+        Raylib.UpdateMusicStream(_music);
+    }
+
+    public void Dispose()
+    {
+        if (!_deviceOpen)
+        {
+            return;
+        }
+
+        if (_playing)
+        {
+            Raylib.StopMusicStream(_music);
+            Raylib.UnloadMusicStream(_music);
+            _wav.Free();
+        }
+
+        Raylib.CloseAudioDevice();
+    }
+
+    private bool TryStartStream()
+    {
+        if (_render is not { IsCompleted: true } render)
+        {
+            return false;
+        }
+
+        // The stream reads from this buffer for as long as it plays: pinned until the stream is unloaded.
+        byte[] bytes = render.Result;
+        _wav = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        fixed (byte* fileType = ".wav\0"u8)
+        {
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, (byte*)_wav.AddrOfPinnedObject(), bytes.Length);
+        }
+
+        if (!Raylib.IsMusicValid(_music))
+        {
+            _log.WriteLine("footfall: could not load the music; playing silently");
+            _wav.Free();
+            _render = null;
+            return false;
+        }
+
+        _music.Looping = true;
+        Raylib.SetMusicVolume(_music, 0f);
+        Raylib.PlayMusicStream(_music);
+        _playing = true;
+        return true;
+    }
+
+    /// <summary>The loudest active source playing the theme; silence when there is none.</summary>
+    private float Volume(World world)
+    {
+        float volume = 0f;
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject item = objects[i];
+            if (!item.Active || item.Audio is not { } source)
+            {
+                continue;
+            }
+
+            if (source.Clip != ThemeClip)
+            {
+                if (_unknownClips.Add(source.Clip))
+                {
+                    _log.WriteLine($"footfall: no music clip named \"{source.Clip}\"; only \"{ThemeClip}\" exists");
+                }
+            }
+            else if (source.Volume > volume)
+            {
+                // Compared this way round so that a NaN volume counts as silence.
+                volume = Math.Min(source.Volume, 1f);
+            }
+        }
+
+        return volume;
+    }
+}
