@@ -7,7 +7,7 @@ namespace Footfall.Desktop;
 internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
 {
     private static readonly Comparison<GameObject> s_drawOrder = static (a, b) =>
-        ReferenceEquals(a, b) ? 0 : World.DrawsAbove(a, b) ? 1 : -1;
+        ReferenceEquals(a, b) ? 0 : DrawOrder.Above(a, b) ? 1 : -1;
 
     private readonly List<GameObject> _drawn = new(256);
     private long _frame;

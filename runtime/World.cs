@@ -198,7 +198,7 @@ public sealed class World
         }
 
         Vector3 point = Camera.ScreenToWorld(new Vector3(Pointer.Position, 0f));
-        GameObject? pressed = TopmostColliderAt(point);
+        GameObject? pressed = PressTarget.At(_objects, point);
         if (pressed is null)
         {
             return;
@@ -208,48 +208,6 @@ public sealed class World
         {
             behaviour.OnPress();
         }
-    }
-
-    private GameObject? TopmostColliderAt(Vector3 point)
-    {
-        GameObject? best = null;
-        foreach (GameObject candidate in _objects)
-        {
-            if (candidate.Active && candidate.Collider is { Enabled: true } collider && Contains(candidate, collider, point)
-                && (best is null || DrawsAbove(candidate, best)))
-            {
-                best = candidate;
-            }
-        }
-
-        return best;
-    }
-
-    private static bool Contains(GameObject target, BoxCollider collider, Vector3 point)
-    {
-        float radians = -target.Rotation * (MathF.PI / 180f);
-        float dx = point.X - target.Position.X;
-        float dy = point.Y - target.Position.Y;
-        float localX = (dx * MathF.Cos(radians)) - (dy * MathF.Sin(radians));
-        float localY = (dx * MathF.Sin(radians)) + (dy * MathF.Cos(radians));
-        float halfWidth = collider.Size.X * 0.5f * MathF.Abs(target.LocalScale.X);
-        float halfHeight = collider.Size.Y * 0.5f * MathF.Abs(target.LocalScale.Y);
-        return MathF.Abs(localX) <= halfWidth && MathF.Abs(localY) <= halfHeight;
-    }
-
-    /// <summary>Draw order: layer, then order in layer, then the later-made object on top.</summary>
-    public static bool DrawsAbove(GameObject a, GameObject b)
-    {
-        int layerA = DrawLayers.IndexOf(a.Sprite?.Layer ?? a.Text?.Layer ?? DrawLayers.Default);
-        int layerB = DrawLayers.IndexOf(b.Sprite?.Layer ?? b.Text?.Layer ?? DrawLayers.Default);
-        if (layerA != layerB)
-        {
-            return layerA > layerB;
-        }
-
-        int orderA = a.Sprite?.Order ?? a.Text?.Order ?? 0;
-        int orderB = b.Sprite?.Order ?? b.Text?.Order ?? 0;
-        return orderA != orderB ? orderA > orderB : a.Serial > b.Serial;
     }
 
     private void RunPendingStarts()
