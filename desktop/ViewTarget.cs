@@ -52,17 +52,8 @@ internal sealed class ViewTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    public void Present(Letterbox box)
-    {
-        Texture2D texture = _target.Texture;
-        Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0f, 0f, texture.Width, -texture.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height),
-            Vector2.Zero,
-            0f,
-            Color.White);
-    }
+    public void Present(Letterbox box) =>
+        RenderTextures.Draw(_target, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
 
     /// <summary>The last frame as an image, top row first; the caller unloads it.</summary>
     public Image ReadBack()

@@ -49,17 +49,8 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
 
     public void Dispose() => _cards.Dispose();
 
-    private static void Blit(RenderTexture2D baked, Vector2 topLeft, Vector2 size, float alpha)
-    {
-        Texture2D texture = baked.Texture;
-        Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0f, 0f, texture.Width, -texture.Height),
-            new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y),
-            Vector2.Zero,
-            0f,
-            Premultiplied.Fade(alpha));
-    }
+    private static void Blit(RenderTexture2D baked, Vector2 topLeft, Vector2 size, float alpha) =>
+        RenderTextures.Draw(baked, new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Premultiplied.Fade(alpha));
 
     /// <summary>Where a card-local point lands with the card scaled about the view's centre.</summary>
     private static Vector2 OnCard(Vector2 local, float scale) =>
