@@ -104,18 +104,19 @@ public sealed class World
         _pendingStart.Add(created);
         if (data.Behaviours.Count > 0)
         {
-            var behaviours = new Behaviour[data.Behaviours.Count];
-            for (int i = 0; i < behaviours.Length; i++)
+            var clones = new Behaviour[data.Behaviours.Count];
+            for (int i = 0; i < clones.Length; i++)
             {
-                behaviours[i] = data.Behaviours[i].CloneOnto(created);
+                clones[i] = data.Behaviours[i].CloneOnto(created);
             }
 
-            created.Attach(behaviours);
+            created.Attach(clones);
         }
 
-        foreach (Behaviour behaviour in created.Behaviours)
+        IReadOnlyList<Behaviour> behaviours = created.Behaviours;
+        for (int b = 0; b < behaviours.Count; b++)
         {
-            behaviour.OnCreate();
+            behaviours[b].OnCreate();
         }
 
         foreach (ObjectData along in data.CopiedWith)
@@ -203,9 +204,10 @@ public sealed class World
             return;
         }
 
-        foreach (Behaviour behaviour in pressed.Behaviours)
+        IReadOnlyList<Behaviour> behaviours = pressed.Behaviours;
+        for (int b = 0; b < behaviours.Count; b++)
         {
-            behaviour.OnPress();
+            behaviours[b].OnPress();
         }
     }
 
@@ -217,13 +219,15 @@ public sealed class World
             startedAny = false;
             for (int i = 0; i < _pendingStart.Count; i++)
             {
+                // An inactive object waits here until it is first active.
                 GameObject candidate = _pendingStart[i];
-                if (candidate.IsRemoved || candidate.Active)
+                if (!candidate.IsRemoved && !candidate.Active)
                 {
-                    _pendingStart.RemoveAt(i--);
+                    continue;
                 }
 
-                if (candidate.IsRemoved || !candidate.Active)
+                _pendingStart.RemoveAt(i--);
+                if (candidate.IsRemoved)
                 {
                     continue;
                 }
