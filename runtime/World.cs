@@ -29,6 +29,7 @@ public sealed class World
     private readonly List<GameObject> _pendingStart = [];
     private readonly List<GameObject> _pendingRemoval = [];
     private readonly Stack<ObjectList> _listPool = new();
+    private readonly Dictionary<ObjectData, Stack<GameObject>> _recycled = new(ReferenceEqualityComparer.Instance);
     private string? _pendingScene;
     private long _serial;
 
@@ -86,33 +87,14 @@ public sealed class World
 
     public GameObject Copy(ObjectData data, Vector3 position, float rotation)
     {
-        var created = new GameObject(this, data.Name, data.Tag, ++_serial)
-        {
-            Active = data.Active,
-            Position = position,
-            Rotation = rotation,
-            LocalScale = data.Scale,
-            Animator = data.Animator?.Clone(),
-            Body = data.Body?.Clone(),
-            Collider = data.Collider?.Clone(),
-            Audio = data.Audio?.Clone(),
-        };
-        created.Sprite = data.Sprite?.CloneFor(created);
-        created.Text = data.Text?.CloneFor(created);
+        GameObject created = Reuse(data) ?? Make(data);
+        created.Active = data.Active;
+        created.Position = position;
+        created.Rotation = rotation;
+        created.LocalScale = data.Scale;
         _objects.Add(created);
         TagList(created.Tag).Add(created);
         _pendingStart.Add(created);
-        if (data.Behaviours.Count > 0)
-        {
-            var clones = new Behaviour[data.Behaviours.Count];
-            for (int i = 0; i < clones.Length; i++)
-            {
-                clones[i] = data.Behaviours[i].CloneOnto(created);
-            }
-
-            created.Attach(clones);
-        }
-
         IReadOnlyList<Behaviour> behaviours = created.Behaviours;
         for (int b = 0; b < behaviours.Count; b++)
         {
@@ -285,10 +267,10 @@ public sealed class World
         {
             if (!removed.IsRemoved)
             {
-                removed.IsRemoved = true;
                 _objects.Remove(removed);
                 _byTag[removed.Tag].Remove(removed);
                 _pendingStart.Remove(removed);
+                Retire(removed);
             }
         }
 
@@ -309,7 +291,7 @@ public sealed class World
         {
             if (!existing.SurvivesLoads)
             {
-                existing.IsRemoved = true;
+                Retire(existing);
             }
         }
 
@@ -326,6 +308,100 @@ public sealed class World
         {
             Copy(data, data.Position, data.Rotation);
         }
+    }
+
+    private GameObject Make(ObjectData data)
+    {
+        var made = new GameObject(this, data.Name, data.Tag, ++_serial)
+        {
+            Source = data,
+            Animator = data.Animator?.Clone(),
+            Body = data.Body?.Clone(),
+            Collider = data.Collider?.Clone(),
+            Audio = data.Audio?.Clone(),
+        };
+        made.Sprite = data.Sprite?.CloneFor(made);
+        made.Text = data.Text?.CloneFor(made);
+        if (data.Behaviours.Count > 0)
+        {
+            var clones = new Behaviour[data.Behaviours.Count];
+            for (int i = 0; i < clones.Length; i++)
+            {
+                clones[i] = data.Behaviours[i].CloneOnto(made);
+            }
+
+            made.Attach(clones);
+        }
+
+        return made;
+    }
+
+    /// <summary>A removed copy of a recycled template, given the template's values again; null when none is free.</summary>
+    private GameObject? Reuse(ObjectData data)
+    {
+        if (!data.Recycled || !_recycled.TryGetValue(data, out Stack<GameObject>? free) || !free.TryPop(out GameObject? reused))
+        {
+            return null;
+        }
+
+        reused.Revive(++_serial);
+        if (data.Sprite is { } sprite)
+        {
+            reused.Sprite!.ResetFrom(sprite);
+        }
+
+        if (data.Text is { } text)
+        {
+            reused.Text!.ResetFrom(text);
+        }
+
+        if (data.Animator is { } animator)
+        {
+            reused.Animator!.ResetFrom(animator);
+        }
+
+        if (data.Body is { } body)
+        {
+            reused.Body!.ResetFrom(body);
+        }
+
+        if (data.Collider is { } collider)
+        {
+            reused.Collider!.ResetFrom(collider);
+        }
+
+        if (data.Audio is { } audio)
+        {
+            reused.Audio!.ResetFrom(audio);
+        }
+
+        IReadOnlyList<Behaviour> behaviours = reused.Behaviours;
+        for (int b = 0; b < behaviours.Count; b++)
+        {
+            behaviours[b].ResetFrom(data.Behaviours[b]);
+        }
+
+        return reused;
+    }
+
+    /// <summary>Takes an object out for good; a recycled template's copy, with its tweens and routines ended, waits for reuse.</summary>
+    private void Retire(GameObject removed)
+    {
+        removed.IsRemoved = true;
+        if (removed.Source is not { Recycled: true } source)
+        {
+            return;
+        }
+
+        Tweens.Forget(removed);
+        Routines.Forget(removed);
+        if (!_recycled.TryGetValue(source, out Stack<GameObject>? free))
+        {
+            free = new Stack<GameObject>();
+            _recycled.Add(source, free);
+        }
+
+        free.Push(removed);
     }
 
     private List<GameObject> TagList(string tag)

@@ -13,6 +13,12 @@ public sealed class ObjectData(string name)
 
     public bool Active { get; init; } = true;
 
+    /// <summary>
+    /// Copies go back to a pool when removed and come out again as new copies, so a steady stream of them
+    /// makes no garbage. Only for objects nothing else holds on to: a kept reference would see the next life.
+    /// </summary>
+    public bool Recycled { get; init; }
+
     public Vector3 Position { get; init; }
 
     public float Rotation { get; init; }

@@ -62,6 +62,14 @@ public abstract class Behaviour
 
     protected void Remove(GameObject target) => World.Remove(target);
 
+    /// <summary>Takes the prototype's field values again, for a recycled object's new life.</summary>
+    internal void ResetFrom(Behaviour prototype)
+    {
+        GameObject owner = Self;
+        FieldCopier.Copy(prototype, this);
+        _self = owner;
+    }
+
     internal Behaviour CloneOnto(GameObject owner)
     {
         var copy = (Behaviour)MemberwiseClone();

@@ -24,7 +24,7 @@ public sealed class GameObject
     public string Tag { get; }
 
     /// <summary>Creation order within the world; ties in draw order and search order follow it.</summary>
-    public long Serial { get; }
+    public long Serial { get; private set; }
 
     public Vector3 Position { get; set; }
 
@@ -71,6 +71,19 @@ public sealed class GameObject
     internal bool Started { get; set; }
 
     internal bool SurvivesLoads { get; set; }
+
+    /// <summary>What it was copied from; a recycled template's copies go back to a pool when removed.</summary>
+    internal Data.ObjectData? Source { get; set; }
+
+    /// <summary>A recycled object's new life: as fresh as a new copy, apart from its parts' values and behaviours.</summary>
+    internal void Revive(long serial)
+    {
+        Serial = serial;
+        IsRemoved = false;
+        RemovalPending = false;
+        Started = false;
+        SurvivesLoads = false;
+    }
 
     /// <summary>The first behaviour of the given kind, or null.</summary>
     public T? Get<T>()

@@ -39,6 +39,12 @@ public sealed class Animator
 
     public bool HasBool(string name) => Array.IndexOf(_boolNames, name) >= 0;
 
+    internal void ResetFrom(Animator prototype)
+    {
+        Array.Copy(prototype._bools, _bools, _bools.Length);
+        Array.Copy(prototype._ints, _ints, _ints.Length);
+    }
+
     internal Animator Clone() => new()
     {
         _boolNames = _boolNames,

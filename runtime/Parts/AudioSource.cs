@@ -10,5 +10,10 @@ public sealed class AudioSource
     /// <summary>From 0 (silent) to 1.</summary>
     public float Volume { get; set; } = 1f;
 
+    internal void ResetFrom(AudioSource prototype)
+    {
+        Volume = prototype.Volume;
+    }
+
     internal AudioSource Clone() => (AudioSource)MemberwiseClone();
 }

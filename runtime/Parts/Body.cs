@@ -7,5 +7,10 @@ public sealed class Body
 {
     public Vector2 Velocity { get; set; }
 
+    internal void ResetFrom(Body prototype)
+    {
+        Velocity = prototype.Velocity;
+    }
+
     internal Body Clone() => (Body)MemberwiseClone();
 }

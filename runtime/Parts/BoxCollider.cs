@@ -11,5 +11,11 @@ public sealed class BoxCollider
 
     public bool Enabled { get; set; } = true;
 
+    internal void ResetFrom(BoxCollider prototype)
+    {
+        Size = prototype.Size;
+        Enabled = prototype.Enabled;
+    }
+
     internal BoxCollider Clone() => (BoxCollider)MemberwiseClone();
 }

@@ -26,6 +26,16 @@ public sealed class Sprite
     /// <summary>The object it is drawn on; null on a template's prototype.</summary>
     public GameObject? Owner { get; private set; }
 
+    internal void ResetFrom(Sprite prototype)
+    {
+        Look = prototype.Look;
+        Alpha = prototype.Alpha;
+        Layer = prototype.Layer;
+        Order = prototype.Order;
+        Width = prototype.Width;
+        Height = prototype.Height;
+    }
+
     internal Sprite CloneFor(GameObject owner)
     {
         var copy = (Sprite)MemberwiseClone();

@@ -22,6 +22,16 @@ public sealed class TextElement
     /// <summary>The object it is drawn on; null on a template's prototype.</summary>
     public GameObject? Owner { get; private set; }
 
+    internal void ResetFrom(TextElement prototype)
+    {
+        Text = prototype.Text;
+        Alpha = prototype.Alpha;
+        Size = prototype.Size;
+        Style = prototype.Style;
+        Layer = prototype.Layer;
+        Order = prototype.Order;
+    }
+
     internal TextElement CloneFor(GameObject owner)
     {
         var copy = (TextElement)MemberwiseClone();

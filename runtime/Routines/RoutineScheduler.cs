@@ -41,6 +41,26 @@ public sealed class RoutineScheduler
         _waiting.Add(new Record(box, owner, _clock.Now + seconds, _clock.Frame));
     }
 
+    /// <summary>Ends an object's routines at once, before the object is used again.</summary>
+    internal void Forget(GameObject target)
+    {
+        int kept = 0;
+        for (int i = 0; i < _waiting.Count; i++)
+        {
+            Record record = _waiting[i];
+            if (record.Owner.Self == target)
+            {
+                record.Box.Recycle();
+            }
+            else
+            {
+                _waiting[kept++] = record;
+            }
+        }
+
+        _waiting.RemoveRange(kept, _waiting.Count - kept);
+    }
+
     /// <summary>Resumes every routine whose wait has ended in an earlier frame.</summary>
     internal void Pass()
     {

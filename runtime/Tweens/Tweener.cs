@@ -50,6 +50,27 @@ public sealed class Tweener
         }
     }
 
+    /// <summary>Ends an object's tweens at once, before the object is used again.</summary>
+    internal void Forget(GameObject target)
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            Tween tween = _running[i];
+            if (tween.Target == target)
+            {
+                tween.Target = null!;
+                _pool.Push(tween);
+            }
+            else
+            {
+                _running[kept++] = tween;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
     internal void Pass()
     {
         if (_running.Count == 0)

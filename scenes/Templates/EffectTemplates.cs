@@ -37,6 +37,7 @@ public static class EffectTemplates
         CrumbOf(PerfectCrumb, Looks.CrumbPerfect),
         new ObjectData(Flash)
         {
+            Recycled = true,
             Sprite = new Sprite(Looks.Flash)
             {
                 Layer = DrawLayers.Effects,
@@ -50,6 +51,7 @@ public static class EffectTemplates
         },
         new ObjectData(PerfectMessage)
         {
+            Recycled = true,
             Sprite = new Sprite(Looks.PerfectMessage) { Layer = DrawLayers.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
             Text = new TextElement { Style = "message", Size = 0.8f, Order = 1 },
             Animator = new Animator(),
@@ -58,11 +60,13 @@ public static class EffectTemplates
         CloudOf(Cloud, Vector3.Zero),
         new ObjectData(Ring)
         {
+            Recycled = true,
             Sprite = new Sprite(Looks.Ring) { Layer = DrawLayers.Ui, Order = -1, Width = 1.4f, Height = 1.4f, Alpha = 0.8f },
             Behaviours = { new circlescript() },
         },
         new ObjectData(Fire)
         {
+            Recycled = true,
             Sprite = new Sprite(Looks.Fire) { Layer = DrawLayers.Foot, Order = -1, Width = 0.95f, Height = 0.95f, Alpha = 0.8f },
             Animator = new Animator().Int("color", 4),
             Behaviours = { new Fire() },
@@ -81,12 +85,14 @@ public static class EffectTemplates
 
     private static ObjectData Smear(string name, string look, float width) => new(name)
     {
+        Recycled = true,
         Sprite = new Sprite(look) { Layer = DrawLayers.Field, Order = 1, Width = width, Height = 0.6f, Alpha = 0.9f },
         Behaviours = { new Barbouilllage() },
     };
 
     private static ObjectData CrumbOf(string name, string look) => new(name)
     {
+        Recycled = true,
         Sprite = new Sprite(look) { Layer = DrawLayers.Effects, Width = 0.3f, Height = 0.3f },
         Animator = new Animator().Bool("nomal", false),
         Behaviours = { new miettewhenexplode() },

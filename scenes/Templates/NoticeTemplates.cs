@@ -33,6 +33,7 @@ public static class NoticeTemplates
         {
             yield return new ObjectData(i % 2 == 0 ? "spark" : "turning spark")
             {
+                Recycled = true,
                 Sprite = new Sprite(Looks.CrumbPerfect) { Layer = DrawLayers.Ui, Order = 5, Width = 0.4f, Height = 0.4f },
                 Body = new Body(),
                 Behaviours = { i % 2 == 0 ? new scriptforexplode() : new scriptresst() },

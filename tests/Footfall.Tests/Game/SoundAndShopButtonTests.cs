@@ -99,15 +99,17 @@ public class SoundAndShopButtonTests
     public void The_shop_button_sends_three_rings_every_2_4_s_while_no_run_is_on()
     {
         HeadlessHost host = Game();
-        var rings = new HashSet<GameObject>();
-        for (int frame = 0; frame < (int)(4.8 * 60); frame++)
+
+        // Rings are recycled, so each life is told apart by its serial.
+        var rings = new HashSet<long>();
+        for (int frame = 0; frame < (int)(4.7 * 60); frame++)
         {
-            rings.UnionWith(host.World.Objects.Where(o => o.Name == EffectTemplates.Ring));
+            rings.UnionWith(host.World.Objects.Where(o => o.Name == EffectTemplates.Ring).Select(o => o.Serial));
             host.Step();
         }
 
         Assert.Equal(6, rings.Count);
-        Assert.All(rings, r => Assert.True(r.IsRemoved));
+        Assert.DoesNotContain(host.World.Objects, o => o.Name == EffectTemplates.Ring);
     }
 
     [Fact]

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Footfall.Runtime;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+using Footfall.Runtime.Routines;
+using Footfall.Tests.Runtime.Fixtures;
+
+namespace Footfall.Tests.Runtime;
+
+public class RecyclingTests
+{
+#if DEBUG
+    // Debug builds make each routine's state machine a class, and every spark starts one.
+    private const long BytesPerCopy = 64;
+#else
+    private const long BytesPerCopy = 0;
+#endif
+
+    private static ObjectData Spark(bool recycled) => new("spark")
+    {
+        Recycled = recycled,
+        Sprite = new Sprite("spark") { Alpha = 0.7f },
+        Animator = new Animator().Int("kind", 2),
+        Body = new Body { Velocity = new Vector2(1f, 0f) },
+        Behaviours = { new Fizzle { Life = 0.1f } },
+    };
+
+    private static HeadlessHost Host(bool recycled) => TestWorld.Host(TestWorld.Catalogue().AddTemplate(Spark(recycled)));
+
+    [Fact]
+    public void A_recycled_copy_comes_back_as_new_as_a_fresh_one()
+    {
+        HeadlessHost host = Host(recycled: true);
+        World world = host.World;
+        GameObject first = world.Copy(new Template("spark"), Vector3.Zero, 0f);
+        host.Step();
+        first.Sprite!.Alpha = 0.1f;
+        first.Animator!.SetInteger("kind", 9);
+        first.Body!.Velocity = Vector2.Zero;
+        world.Tweens.Scale(first, 3f, 10f);
+        world.Remove(first);
+        long oldSerial = first.Serial;
+        host.Step();
+
+        GameObject second = world.Copy(new Template("spark"), new Vector3(5f, 0f, 0f), 0f);
+        Assert.Same(first, second);
+        Assert.False(second.IsRemoved);
+        Assert.True(second.Serial > oldSerial);
+        Assert.Equal((0.7f, 2, new Vector2(1f, 0f)), (second.Sprite!.Alpha, second.Animator!.GetInteger("kind"), second.Body!.Velocity));
+        var fizzle = second.Get<Fizzle>()!;
+        Assert.Equal((0, 0f), (fizzle.Starts, fizzle.Lived));
+
+        // Its start step runs again; the old life's tween and routine are gone.
+        host.Step(2);
+        Assert.Equal(1, fizzle.Starts);
+        Assert.Equal(Vector3.One, second.LocalScale);
+        Assert.Equal(1, world.Routines.WaitingCount);
+    }
+
+    [Fact]
+    public void Only_a_recycled_template_is_reused()
+    {
+        HeadlessHost host = Host(recycled: false);
+        GameObject first = host.World.Copy(new Template("spark"), Vector3.Zero, 0f);
+        host.Run(0.2);
+        Assert.True(first.IsRemoved);
+        Assert.NotSame(first, host.World.Copy(new Template("spark"), Vector3.Zero, 0f));
+    }
+
+    [Fact]
+    public void A_steady_stream_of_recycled_copies_makes_no_garbage()
+    {
+        HeadlessHost host = Host(recycled: true);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.World.Copy(new Template("spark"), Vector3.Zero, 0f);
+            host.Step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            host.World.Copy(new Template("spark"), Vector3.Zero, 0f);
+            host.Step();
+        }
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000 * BytesPerCopy);
+    }
+
+    /// <summary>Removes itself a little after it starts, counting its starts and its life.</summary>
+    private sealed class Fizzle : Behaviour
+    {
+        public float Life;
+        public int Starts;
+        public float Lived;
+
+        public override void OnStart()
+        {
+            Starts++;
+            StartRoutine(nameof(Go));
+        }
+
+        public override void OnFrame() => Lived += DeltaTime;
+
+        private async Routine Go()
+        {
+            await Wait(Life);
+            Remove(Self);
+        }
+    }
+}
