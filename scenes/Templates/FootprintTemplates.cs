@@ -15,6 +15,7 @@ public static class FootprintTemplates
     // Sized as the foot at the bottom of its step (scale 0.45).
     private static ObjectData Footprint(string name, string look) => new(name)
     {
+        Recycled = true,
         Tag = "footputted",
         Sprite = new Sprite(look) { Layer = DrawLayers.Field, Order = 3, Width = 0.5f, Height = 0.86f, Alpha = 0.85f },
         Behaviours =

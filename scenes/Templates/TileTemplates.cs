@@ -5,7 +5,10 @@ using Footfall.Runtime.Parts;
 
 namespace Footfall.Scenes.Templates;
 
-/// <summary>The three tiles, narrow to wide, and the perfect marker some of them carry.</summary>
+/// <summary>
+/// The three tiles, narrow to wide, and the perfect marker some of them carry. All are recycled: what looks at
+/// them across frames (a footprint's smears, a perfect check) judges them by where they are now.
+/// </summary>
 public static class TileTemplates
 {
     public const string Narrow = "newtile";
@@ -20,6 +23,7 @@ public static class TileTemplates
         Tile(Wide, 3, Vector3.Zero),
         new ObjectData(Marker)
         {
+            Recycled = true,
             Tag = "perfect",
             Sprite = new Sprite(Looks.Perfect) { Layer = DrawLayers.Field, Order = 2, Width = 0.5f, Height = 0.5f },
             Behaviours = { new perfect() },
@@ -29,6 +33,7 @@ public static class TileTemplates
     /// <summary>A tile of size 1 (narrow), 2 or 3 (wide); the scene places its first tiles with this too.</summary>
     public static ObjectData Tile(string name, int size, Vector3 position) => new(name)
     {
+        Recycled = true,
         Tag = $"tilesize{size}",
         Position = position,
         Sprite = new Sprite(size switch { 1 => Looks.Tile1, 2 => Looks.Tile2, _ => Looks.Tile3 })
