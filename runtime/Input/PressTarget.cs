@@ -4,7 +4,11 @@ using Footfall.Runtime.Parts;
 
 namespace Footfall.Runtime.Input;
 
-/// <summary>Finds what a press lands on: the topmost active object whose enabled collider holds the point.</summary>
+/// <summary>
+/// Finds what a press lands on: the topmost active object whose enabled collider holds the point. An object
+/// whose start step has not run yet cannot be pressed: presses come first in a frame, and a handler must
+/// never run before its object has started (a press in a scene's first frame would otherwise beat its set-up).
+/// </summary>
 internal static class PressTarget
 {
     public static GameObject? At(List<GameObject> objects, Vector3 point)
@@ -12,7 +16,7 @@ internal static class PressTarget
         GameObject? best = null;
         foreach (GameObject candidate in objects)
         {
-            if (candidate.Active && candidate.Collider is { Enabled: true } collider && Contains(candidate, collider, point)
+            if (candidate.Active && candidate.Started && candidate.Collider is { Enabled: true } collider && Contains(candidate, collider, point)
                 && (best is null || DrawOrder.Above(candidate, best)))
             {
                 best = candidate;

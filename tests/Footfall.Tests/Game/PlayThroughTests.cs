@@ -70,6 +70,23 @@ public class PlayThroughTests
         Assert.Equal(1, host.Settings.GetInt("LAST"));
     }
 
+    [Fact]
+    public void A_press_in_the_first_frame_of_a_load_cannot_beat_the_scene_s_set_up()
+    {
+        RunState.Reset();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 3).Load(GameScene.Name);
+        host.PointerDownAt(new(0f, -6.2f, 0f));
+        host.Step();
+        host.PointerUp();
+        host.Run(1);
+        Assert.False(Global.GameStart);
+        Assert.True(host.Only("Foot").Collider!.Enabled);
+
+        host.PointerDownAt(host.Only("Foot").Position);
+        host.Step();
+        Assert.True(Global.GameStart);
+    }
+
     private static bool Play(Autopilot pilot, HeadlessHost host, Func<bool> until, double seconds)
     {
         double end = host.World.Clock.Now + seconds;
