@@ -31,7 +31,11 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
 }
 
 var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
-var adverts = new HouseAdverts();
-var world = new World(GameCatalogue.Create(), settings, new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks), options.Headless ? new SilentAdverts() : adverts);
+HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
+var world = new World(
+    GameCatalogue.Create(),
+    settings,
+    new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
+    houseAdverts is null ? new SilentAdverts() : houseAdverts);
 world.Begin(GameCatalogue.FirstScene);
-return options.Headless ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options, adverts);
+return houseAdverts is null ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options, houseAdverts);
