@@ -37,6 +37,10 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Escape);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
+            // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(s_bars);
+            Raylib.EndDrawing();
             using GameFont font = GameFont.Load(Console.Error);
             using var atlas = new LookAtlas(LookSheets.All, Console.Error);
             using var texts = new TextRenderer(font, new TextStyles(Console.Error));
