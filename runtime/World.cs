@@ -12,7 +12,7 @@ namespace Footfall.Runtime;
 /// The scene runtime. One frame, the same in the window and headless, runs in this order:
 /// <list type="number">
 /// <item>clock advance and pointer sampling;</item>
-/// <item>press handlers of the topmost enabled collider under a new press;</item>
+/// <item>press handlers of the topmost enabled collider under a new press, on an object already started;</item>
 /// <item>pending start steps, of every active object not yet started (including those made by them);</item>
 /// <item>frame steps, of the objects that existed when the pass began, in creation order;</item>
 /// <item>routines whose waits have ended;</item>
