@@ -3,6 +3,7 @@ using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
 using Footfall.Runtime.Tweens;
 
@@ -320,8 +321,8 @@ public sealed class World
             Collider = data.Collider?.Clone(),
             Audio = data.Audio?.Clone(),
         };
-        made.Sprite = data.Sprite?.CloneFor(made);
-        made.Text = data.Text?.CloneFor(made);
+        made.Sprite = data.Sprite?.CloneFor<Sprite>(made);
+        made.Text = data.Text?.CloneFor<TextElement>(made);
         if (data.Behaviours.Count > 0)
         {
             var clones = new Behaviour[data.Behaviours.Count];
@@ -345,36 +346,12 @@ public sealed class World
         }
 
         reused.Revive(++_serial);
-        if (data.Sprite is { } sprite)
-        {
-            reused.Sprite!.ResetFrom(sprite);
-        }
-
-        if (data.Text is { } text)
-        {
-            reused.Text!.ResetFrom(text);
-        }
-
-        if (data.Animator is { } animator)
-        {
-            reused.Animator!.ResetFrom(animator);
-        }
-
-        if (data.Body is { } body)
-        {
-            reused.Body!.ResetFrom(body);
-        }
-
-        if (data.Collider is { } collider)
-        {
-            reused.Collider!.ResetFrom(collider);
-        }
-
-        if (data.Audio is { } audio)
-        {
-            reused.Audio!.ResetFrom(audio);
-        }
-
+        ResetPart(reused.Sprite, data.Sprite);
+        ResetPart(reused.Text, data.Text);
+        ResetPart(reused.Animator, data.Animator);
+        ResetPart(reused.Body, data.Body);
+        ResetPart(reused.Collider, data.Collider);
+        ResetPart(reused.Audio, data.Audio);
         IReadOnlyList<Behaviour> behaviours = reused.Behaviours;
         for (int b = 0; b < behaviours.Count; b++)
         {
@@ -382,6 +359,15 @@ public sealed class World
         }
 
         return reused;
+    }
+
+    private static void ResetPart<T>(T? live, T? prototype)
+        where T : class, IResettablePart<T>
+    {
+        if (live is not null && prototype is not null)
+        {
+            live.ResetFrom(prototype);
+        }
     }
 
     /// <summary>Takes an object out for good; a recycled template's copy, with its tweens and routines ended, waits for reuse.</summary>

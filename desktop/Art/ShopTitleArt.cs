@@ -22,18 +22,11 @@ internal static class ShopTitleArt
         Shape letters = p => RoundLetters.Word(Heading, (p - origin) / cap, Stroke) * cap;
         Shape sparkles = p => Sparkles(p, origin, width, cap, 1f);
         Shape glows = p => Sparkles(p, origin, width, cap, 0f);
-        float outline = cap * 0.09f;
 
         canvas.Paint(p => glows(p) + (cap * 0.06f), Tone.Hex(0xFFC23D, 0.4f), cap * 0.3f);
-        canvas.Paint(p => letters(p + new Vector2(0f, cap * 0.1f)) - outline, Tone.Hex(0x0C0726, 0.55f), cap * 0.1f);
-        canvas.Paint(p => letters(p) - outline, Tone.Hex(0x24164D));
-        canvas.Paint(letters, (p, d) =>
-        {
-            float height = ((p.Y - origin.Y) / cap) - 0.5f;
-            Vector4 fill = Tone.Ramp(0.5f - height, Tone.Hex(0xFFFDF5), Tone.Hex(0xFFE4B8), Tone.Hex(0xFFA86B));
-            return Tone.Shade(fill, 0.86f + (Tone.Smooth(0f, cap * 0.05f, -d) * 0.14f));
-        });
-        canvas.Paint(p => MathF.Max(letters(p), -letters(p + new Vector2(0f, cap * 0.035f))), Tone.Hex(0xFFFFFF, 0.7f));
+        LogoLettering.PaintBacking(canvas, letters, cap);
+        LogoLettering.PaintFill(canvas, letters, origin, cap);
+        LogoLettering.PaintGloss(canvas, letters, cap);
         canvas.Paint(sparkles, (p, d) => Tone.Mix(Tone.Hex(0xFFC23D), Tone.Hex(0xFFF6D0), Tone.Smooth(0f, cap * 0.03f, -d)));
     }
 

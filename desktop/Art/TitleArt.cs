@@ -27,20 +27,11 @@ internal static class TitleArt
         Shape letters = p => RoundLetters.Word(Name, (p - origin) / cap, Stroke) * cap;
         Shape toes = p => Toes((p - origin) / cap) * cap;
         Shape logo = p => MathF.Min(letters(p), toes(p));
-        float outline = cap * 0.09f;
 
-        canvas.Paint(p => logo(p + new Vector2(0f, cap * 0.1f)) - outline, Tone.Hex(0x0C0726, 0.55f), cap * 0.1f);
-        canvas.Paint(p => logo(p) - outline, Tone.Hex(0x24164D));
-        canvas.Paint(letters, (p, d) =>
-        {
-            float height = ((p.Y - origin.Y) / cap) - 0.5f;
-            Vector4 fill = Tone.Ramp(0.5f - height, Tone.Hex(0xFFFDF5), Tone.Hex(0xFFE4B8), Tone.Hex(0xFFA86B));
-            return Tone.Shade(fill, 0.86f + (Tone.Smooth(0f, cap * 0.05f, -d) * 0.14f));
-        });
+        LogoLettering.PaintBacking(canvas, logo, cap);
+        LogoLettering.PaintFill(canvas, letters, origin, cap);
         canvas.Paint(toes, (p, d) => Tone.Mix(Tone.Hex(0xFFB340), Tone.Hex(0xFFE27A), Tone.Smooth(0f, cap * 0.06f, -d)));
-
-        // A glossy lip along the top of every stroke.
-        canvas.Paint(p => MathF.Max(logo(p), -logo(p + new Vector2(0f, cap * 0.035f))), Tone.Hex(0xFFFFFF, 0.7f));
+        LogoLettering.PaintGloss(canvas, logo, cap);
     }
 
     private static float Toes(Vector2 p)

@@ -1,7 +1,7 @@
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A looping music source; the host plays its clip at its volume.</summary>
-public sealed class AudioSource
+public sealed class AudioSource : IResettablePart<AudioSource>
 {
     public AudioSource(string clip) => Clip = clip;
 
@@ -10,7 +10,7 @@ public sealed class AudioSource
     /// <summary>From 0 (silent) to 1.</summary>
     public float Volume { get; set; } = 1f;
 
-    internal void ResetFrom(AudioSource prototype)
+    void IResettablePart<AudioSource>.ResetFrom(AudioSource prototype)
     {
         Volume = prototype.Volume;
     }

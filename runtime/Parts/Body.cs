@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A physics body moved by its velocity every frame: no gravity, no drag.</summary>
-public sealed class Body
+public sealed class Body : IResettablePart<Body>
 {
     public Vector2 Velocity { get; set; }
 
-    internal void ResetFrom(Body prototype)
+    void IResettablePart<Body>.ResetFrom(Body prototype)
     {
         Velocity = prototype.Velocity;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A box that receives presses; it turns and scales with its object.</summary>
-public sealed class BoxCollider
+public sealed class BoxCollider : IResettablePart<BoxCollider>
 {
     public BoxCollider(float width, float height) => Size = new Vector2(width, height);
 
@@ -11,7 +11,7 @@ public sealed class BoxCollider
 
     public bool Enabled { get; set; } = true;
 
-    internal void ResetFrom(BoxCollider prototype)
+    void IResettablePart<BoxCollider>.ResetFrom(BoxCollider prototype)
     {
         Size = prototype.Size;
         Enabled = prototype.Enabled;

@@ -1,9 +1,7 @@
-using Footfall.Runtime.Objects;
-
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A drawn picture: which look, how opaque, and where it sits in the draw order.</summary>
-public sealed class Sprite
+public sealed class Sprite : DrawnPart, IResettablePart<Sprite>
 {
     public Sprite(string look) => Look = look;
 
@@ -23,10 +21,7 @@ public sealed class Sprite
 
     public float Height { get; set; } = 1f;
 
-    /// <summary>The object it is drawn on; null on a template's prototype.</summary>
-    public GameObject? Owner { get; private set; }
-
-    internal void ResetFrom(Sprite prototype)
+    void IResettablePart<Sprite>.ResetFrom(Sprite prototype)
     {
         Look = prototype.Look;
         Alpha = prototype.Alpha;
@@ -36,10 +31,4 @@ public sealed class Sprite
         Height = prototype.Height;
     }
 
-    internal Sprite CloneFor(GameObject owner)
-    {
-        var copy = (Sprite)MemberwiseClone();
-        copy.Owner = owner;
-        return copy;
-    }
 }

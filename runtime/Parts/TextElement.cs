@@ -1,9 +1,7 @@
-using Footfall.Runtime.Objects;
-
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A line of text drawn centred on its object.</summary>
-public sealed class TextElement
+public sealed class TextElement : DrawnPart, IResettablePart<TextElement>
 {
     public string Text { get; set; } = "";
 
@@ -19,10 +17,7 @@ public sealed class TextElement
 
     public int Order { get; set; }
 
-    /// <summary>The object it is drawn on; null on a template's prototype.</summary>
-    public GameObject? Owner { get; private set; }
-
-    internal void ResetFrom(TextElement prototype)
+    void IResettablePart<TextElement>.ResetFrom(TextElement prototype)
     {
         Text = prototype.Text;
         Alpha = prototype.Alpha;
@@ -32,10 +27,4 @@ public sealed class TextElement
         Order = prototype.Order;
     }
 
-    internal TextElement CloneFor(GameObject owner)
-    {
-        var copy = (TextElement)MemberwiseClone();
-        copy.Owner = owner;
-        return copy;
-    }
 }

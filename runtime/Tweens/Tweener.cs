@@ -20,10 +20,10 @@ public sealed class Tweener
     public int RunningCount => _running.Count;
 
     public void FadeSprite(Sprite sprite, float alpha, float duration) =>
-        Start(OwnerOf(sprite.Owner), TweenProperty.SpriteAlpha, new Vector3(alpha, 0f, 0f), duration);
+        Start(OwnerOf(sprite), TweenProperty.SpriteAlpha, new Vector3(alpha, 0f, 0f), duration);
 
     public void FadeText(TextElement text, float alpha, float duration) =>
-        Start(OwnerOf(text.Owner), TweenProperty.TextAlpha, new Vector3(alpha, 0f, 0f), duration);
+        Start(OwnerOf(text), TweenProperty.TextAlpha, new Vector3(alpha, 0f, 0f), duration);
 
     public void Scale(GameObject target, float scale, float duration) =>
         Start(target, TweenProperty.Scale, new Vector3(scale), duration);
@@ -98,8 +98,8 @@ public sealed class Tweener
         _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private static GameObject OwnerOf(GameObject? owner) =>
-        owner ?? throw new InvalidOperationException("Only a sprite or text of an object in the world can be tweened.");
+    private static GameObject OwnerOf(DrawnPart part) =>
+        part.Owner ?? throw new InvalidOperationException("Only a sprite or text of an object in the world can be tweened.");
 
     private void Start(GameObject target, TweenProperty property, Vector3 to, float duration)
     {
