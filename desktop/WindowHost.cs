@@ -1,6 +1,7 @@
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
+using Footfall.Desktop.Input;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
@@ -47,11 +48,14 @@ internal static class WindowHost
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
             using var advertArt = new AdvertRenderer(font);
+            MouseButtonHook.TryInstall();
             var feed = new PointerFeed(world.Pointer, adverts);
+            var keys = new TappedKeys();
             using var music = MusicPlayer.Start(Console.Error);
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                keys.Update();
+                if (keys.Contains(KeyboardKey.F11))
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }

@@ -4,6 +4,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using Footfall.Desktop;
+using static Footfall.Tests.Desktop.Fixtures.GameBinary;
 
 namespace Footfall.Tests.Desktop;
 
@@ -86,15 +87,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
     }
-
-    private static string GameDll() => Path.Combine(AppContext.BaseDirectory, "footfall.dll");
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     private Run Start(string program, IEnumerable<string> args, bool keepDisplay)
     {
