@@ -126,6 +126,39 @@ public class SoundAndShopButtonTests
         Assert.Equal(1f, cover.Sprite!.Alpha, 3);
     }
 
+    /// <summary>Gaps of 1 to 18 frames: every frame of the 0.3 s the first press's fade and wait take.</summary>
+    public static TheoryData<int> FramesApart => new(Enumerable.Range(1, 18));
+
+    [Theory]
+    [MemberData(nameof(FramesApart))]
+    public void A_shop_press_after_the_start_press_does_nothing(int framesApart)
+    {
+        HeadlessHost host = Game();
+        host.Run(2.5);
+        GameObject cover = host.Only("fadeinout");
+        Press(host, "foot");
+        host.Step(framesApart - 1);
+        Press(host, "shop button");
+        host.Run(1);
+
+        Assert.Equal((SceneNames.Game, true, 0f), (host.World.SceneName, Global.GameStart, cover.Sprite!.Alpha));
+    }
+
+    [Theory]
+    [MemberData(nameof(FramesApart))]
+    public void A_start_press_after_the_shop_press_does_nothing(int framesApart)
+    {
+        HeadlessHost host = Game();
+        host.Run(2.5);
+        Press(host, "shop button");
+        host.Step(framesApart - 1);
+        Press(host, "foot");
+
+        Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Shop, 1));
+        Assert.False(Global.GameStart);
+        Assert.True(host.Adverts.BannerShown);
+    }
+
     [Fact]
     public void The_badge_pulses_until_the_shop_has_been_opened()
     {
