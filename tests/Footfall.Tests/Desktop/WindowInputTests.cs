@@ -22,10 +22,10 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void EveryUnheldClickOnTheSoundButtonAndEveryF11TapReachesTheGame()
     {
-        Skip.IfNot(GameBinary.OnPath("xvfb-run") && GameBinary.OnPath("xdotool"), "xvfb-run or xdotool is not installed: run .ci/run to run the window input test.");
+        Assert.SkipUnless(GameBinary.OnPath("xvfb-run") && GameBinary.OnPath("xdotool"), "xvfb-run or xdotool is not installed: run .ci/run to run the window input test.");
         string settings = Path.Combine(_folder, "settings.json");
         using var display = new XvfbDisplay(Screen);
         using Process game = Process.Start(display.On(GameBinary.DotnetHost(), GameBinary.GameDll(), "--frames", "100000", "--settings", settings))
