@@ -31,7 +31,7 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
 }
 
 var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
-HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
+HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings);
 var world = new World(
     GameCatalogue.Create(),
     settings,

@@ -52,7 +52,7 @@ internal sealed class AdvertCards : IDisposable
 
         Banners = [.. HousePromos.Banners.Select(promo => Compose(AdvertLayout.BannerSize, () => Letter(promo, parts)))];
         Cards = [.. HousePromos.Cards.Select(promo => Compose(AdvertLayout.CardSize, () => Letter(promo, parts)))];
-        Hint = Compose(HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
+        Hint = Compose(HintSize, () => Write("Click anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
         for (int i = 0; i < textures.Length; i++)
         {
             if (i is not (2 or 3))

@@ -19,7 +19,7 @@ public sealed class PointerFeedTests
     public void APressLetGoBeforeThePollReachesTheWorldForOneFrame(string polls, string frames)
     {
         var pointer = new Pointer();
-        var feed = new PointerFeed(pointer, new HouseAdverts());
+        var feed = new PointerFeed(pointer, new HouseAdverts(3, 2));
         var seen = new List<string>();
 
         foreach (string poll in polls.Split(' '))
