@@ -2,6 +2,7 @@ using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
 using Footfall.Desktop.Input;
+using Footfall.Desktop.Messages;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
@@ -23,7 +24,7 @@ internal static class WindowHost
         // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
         // paced at 60 frames a second so that input sent from outside meets the game at its own speed.
         bool scripted = limit is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)Camera.ViewWidth, (int)Camera.ViewHeight, Title);
         if (!Raylib.IsWindowReady())
