@@ -30,7 +30,7 @@ public static class EffectTemplates
         new ObjectData(Error)
         {
             Scale = new Vector3(0.3f),
-            Sprite = new Sprite(Looks.Error) { Layer = DrawLayers.Effects, Order = 2, Width = 1f, Height = 1f },
+            Sprite = new Sprite(Looks.Error) { Layer = DrawLayers.Effects, Order = 2, Width = 3f, Height = 3f },
             Behaviours = { new Error() },
         },
         CrumbOf(Crumb, Looks.Crumb),
