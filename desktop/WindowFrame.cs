@@ -6,10 +6,7 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>
-/// The window's share of each frame: the pointer and keys in, then the view drawn and shown letterboxed.
-/// <see cref="Keys"/> holds this frame's key taps for whatever else reads keys.
-/// </summary>
+/// <summary>The window's share of each frame: the pointer and keys in, then the view drawn and shown letterboxed.</summary>
 internal sealed class WindowFrame(
     World world,
     PointerFeed feed,
@@ -24,8 +21,6 @@ internal sealed class WindowFrame(
 
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
-
-    public TappedKeys Keys => keys;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
