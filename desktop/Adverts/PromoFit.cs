@@ -11,8 +11,7 @@ internal sealed class PromoFit(ISettingsStore settings)
 {
     private static readonly string[] s_keys = [.. Enumerable.Range(0, SkinCatalogue.Count).Select(SkinCatalogue.UnlockKey)];
 
-    public void Fill<T>(IReadOnlyList<T> promos, bool[] fits)
-        where T : IPromo
+    public void Fill(IReadOnlyList<IPromo> promos, bool[] fits)
     {
         bool anyFoot = false;
         for (int i = 0; i < promos.Count; i++)
