@@ -2,6 +2,7 @@ using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
+using Footfall.Rules;
 using Footfall.Scenes;
 
 CommandLineResult parsed = CommandLine.Parse(args);
@@ -30,7 +31,8 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
     return 2;
 }
 
-var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
+var settings = new JsonFileSettingsStore(
+    options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error, higherIsBetter: [SettingsKeys.Highscore]);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
 var world = new World(
     GameCatalogue.Create(),
