@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -24,6 +25,7 @@ internal static class SettingsFile
 
     private const string TempSuffix = ".tmp";
     private const int TempIdLength = 32;
+    private static readonly SearchValues<char> s_hexDigits = SearchValues.Create("0123456789abcdef");
 
     public static SettingsRead Read(string path)
     {
@@ -182,7 +184,7 @@ internal static class SettingsFile
         return ending.Length == 1 + TempIdLength + TempSuffix.Length
             && ending[0] == '.'
             && ending.EndsWith(TempSuffix)
-            && !ending.Slice(1, TempIdLength).ContainsAnyExcept("0123456789abcdef");
+            && !ending.Slice(1, TempIdLength).ContainsAnyExcept(s_hexDigits);
     }
 
     private static SettingsRead Corrupt(string problem) => new(SettingsReadOutcome.Corrupt, null, problem);

@@ -7,7 +7,7 @@ namespace Footfall.Tests.Facilities;
 
 public sealed class JsonFileSettingsStoreTests : IDisposable
 {
-    private static readonly DateTimeOffset Now = new(2026, 12, 23, 7, 30, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset s_now = new(2026, 12, 23, 7, 30, 0, TimeSpan.Zero);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-settings-").FullName;
     private readonly StringWriter _warnings = new();
@@ -28,7 +28,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         }
     }
 
-    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, ["Highscore"], new FixedTime(Now));
+    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, ["Highscore"], new FixedTime(s_now));
 
     [Fact]
     public void AMissingFileStartsFromZeroesSilentlyAndIsNotCreatedUntilSomethingChanges()
@@ -73,13 +73,13 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         JsonFileSettingsStore store = Open();
         store.SetInt("Highscore", 42);
         store.Commit();
-        const string sentinel = "untouched";
-        File.WriteAllText(SettingsPath, sentinel);
+        const string Sentinel = "untouched";
+        File.WriteAllText(SettingsPath, Sentinel);
 
         store.SetInt("Highscore", 42);
         store.Commit();
         store.Commit();
-        Assert.Equal(sentinel, File.ReadAllText(SettingsPath));
+        Assert.Equal(Sentinel, File.ReadAllText(SettingsPath));
 
         store.SetInt("Highscore", 43);
         store.Commit();
@@ -308,17 +308,18 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         { "socket", "a socket" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(NotFiles))]
-    public void APathThatIsNotAFileIsReportedLeftAloneAndNeverBlocksTheGame(string kind, string described)
+    public async Task APathThatIsNotAFileIsReportedLeftAloneAndNeverBlocksTheGame(string kind, string described)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "devices, named pipes and sockets are made the Linux way here");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Devices, named pipes and sockets are made the Linux way here.");
         using Socket? socket = Plant(kind);
 
         // Opening a named pipe for reading would wait for a writer for ever.
-        Task<JsonFileSettingsStore> opening = Task.Run(() => Open());
-        Assert.True(opening.Wait(TimeSpan.FromMinutes(1)), $"opening the settings blocked on a {kind}");
-        JsonFileSettingsStore store = opening.Result;
+        Task<JsonFileSettingsStore> opening = Task.Run(() => Open(), TestContext.Current.CancellationToken);
+        Task first = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken));
+        Assert.True(first == opening, $"opening the settings blocked on a {kind}");
+        JsonFileSettingsStore store = await opening;
         store.SetInt("Highscore", 42);
         store.Commit();
 
@@ -347,10 +348,10 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal((42, 7), (reopened.GetInt("Highscore"), reopened.GetInt("LAST")));
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheDefaultPathOnLinuxFollowsXdgConfigHome()
     {
-        Skip.IfNot(OperatingSystem.IsLinux());
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "XDG_CONFIG_HOME applies on Linux only.");
         string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         try
         {

@@ -84,10 +84,10 @@ public sealed partial class SharedSettingsTests : IDisposable
         Assert.True(Directory.GetFiles(_folder, "*.tmp").Length <= 1, "temp files left by killed saves pile up");
     }
 
-    [SkippableFact]
+    [Fact]
     public void ASaveWritesANewFileFlushesItRenamesItOverAndFlushesTheFolder()
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/usr/bin/strace"), "strace is not installed: apt-get install strace (.ci/run does) to check the order of a save's system calls.");
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/strace"), "strace is not installed: apt-get install strace (.ci/run does) to check the order of a save's system calls.");
         string trace = Path.Combine(_folder, "trace.txt");
         var info = new ProcessStartInfo("/usr/bin/strace") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in (string[])["-f", "-qq", "-o", trace, "-e", "trace=open,openat,fsync,fdatasync,rename,renameat,renameat2", WriterProcess.DotnetHost])
@@ -104,7 +104,7 @@ public sealed partial class SharedSettingsTests : IDisposable
         {
             string error = strace.StandardError.ReadToEnd();
             strace.WaitForExit();
-            Skip.If(strace.ExitCode != 0 && error.Contains("ptrace", StringComparison.Ordinal), $"strace may not trace here: {error}");
+            Assert.SkipWhen(strace.ExitCode != 0 && error.Contains("ptrace", StringComparison.Ordinal), $"strace may not trace here: {error}");
             Assert.True(strace.ExitCode == 0, error);
         }
 
