@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Footfall.Runtime.Facilities;
+using Footfall.Tests.Desktop;
 
 namespace Footfall.Tests.Facilities;
 
@@ -90,7 +91,7 @@ public sealed partial class SharedSettingsTests : IDisposable
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/strace"), "strace is not installed: apt-get install strace (.ci/run does) to check the order of a save's system calls.");
         string trace = Path.Combine(_folder, "trace.txt");
         var info = new ProcessStartInfo("/usr/bin/strace") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in (string[])["-f", "-qq", "-o", trace, "-e", "trace=open,openat,fsync,fdatasync,rename,renameat,renameat2", WriterProcess.DotnetHost])
+        foreach (string arg in (string[])["-f", "-qq", "-o", trace, "-e", "trace=open,openat,fsync,fdatasync,rename,renameat,renameat2", GameProcess.DotnetHost])
         {
             info.ArgumentList.Add(arg);
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Footfall.Tests.Desktop;
 
 namespace Footfall.Tests.Facilities;
 
@@ -17,12 +18,10 @@ internal sealed class WriterProcess : IDisposable
 
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Footfall.SettingsWriter.dll");
 
-    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
     /// <summary>Counts <paramref name="key"/> up <paramref name="count"/> times (0: until killed), setting the best to <paramref name="best"/> times the count.</summary>
     public static WriterProcess Start(string path, string key, int count, int best)
     {
-        var info = new ProcessStartInfo(DotnetHost)
+        var info = new ProcessStartInfo(GameProcess.DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
