@@ -55,7 +55,9 @@ public sealed class SoundServerTests : IDisposable
             _runtime,
             Environment))!;
         string[] display = run.StandardOutput.ReadLine()!.Split(' ');
-        WaitFor(() => Pactl("list", "sink-inputs", "short").Length > 0, "the game's music never reached the sound server");
+
+        // The stream exists, corked, before the device has started; a kill then would fail the start instead.
+        WaitFor(() => Pactl("list", "sink-inputs").Contains("Corked: no", StringComparison.Ordinal), "the game's sound never started playing");
 
         _server!.Kill();
         _server.WaitForExit();
@@ -66,8 +68,9 @@ public sealed class SoundServerTests : IDisposable
 
         Run result = GameProcess.Finish(run);
 
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
-        Assert.Single(result.Error.Split('\n'), line => line.StartsWith(warning, StringComparison.Ordinal));
+        string said = $"exit {result.ExitCode}; stderr:\n{result.Error}\nstdout:\n{result.Output}";
+        Assert.True(result.ExitCode == 0, said);
+        Assert.True(result.Error.Split('\n').Count(line => line.StartsWith(warning, StringComparison.Ordinal)) == 1, said);
         Assert.DoesNotContain(absent, result.Error, StringComparison.Ordinal);
     }
 
@@ -84,7 +87,7 @@ public sealed class SoundServerTests : IDisposable
         WaitFor(() => Tool("pactl", ["info"], Environment, check: false) is not null, "the test's PulseAudio server never answered");
     }
 
-    private string Pactl(params string[] args) => Tool("pactl", args, Environment) ?? "";
+    private string Pactl(params string[] args) => Tool("pactl", args, Environment)!;
 
     /// <summary>Standard output of a quick tool, or null when it fails and <paramref name="check"/> is off.</summary>
     private string? Tool(string program, string[] args, string[] environment, bool check = true)
