@@ -53,7 +53,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 break;
             case SettingsReadOutcome.NotAFile:
                 _neverWrite = true;
-                _warnings.WriteLine($"footfall: the settings path \"{_path}\" is no use ({read.Problem}); leaving it as it is and keeping settings in memory only.");
+                _warnings.WriteLine($"footfall: the settings path \"{_path}\" is {read.Problem}, not a file; leaving it as it is and keeping settings in memory only.");
                 break;
             case SettingsReadOutcome.Corrupt:
                 _neverWrite = true;
@@ -132,7 +132,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
                 return merged;
             case SettingsReadOutcome.NotAFile:
-                throw new IOException(read.Problem);
+                throw new IOException($"it is {read.Problem}, not a file");
             case SettingsReadOutcome.Corrupt:
                 WarnSetAside(read.Problem!, SettingsFile.MoveAside(_path, _time), "saving this window's settings in its place");
                 break;

@@ -14,7 +14,10 @@ internal enum SettingsReadOutcome
     NotAFile,
 }
 
-/// <summary>What reading the settings file found; <see cref="Values"/> is set when it was read.</summary>
+/// <summary>
+/// What reading the settings file found: <see cref="Values"/> when it was read; otherwise, in <see cref="Problem"/>,
+/// what is wrong with the file, or what the path is instead of one ("a folder").
+/// </summary>
 internal readonly record struct SettingsRead(SettingsReadOutcome Outcome, Dictionary<string, int>? Values, string? Problem);
 
 /// <summary>The settings file on disk: read within limits, replaced whole, set aside when bad.</summary>
@@ -37,7 +40,7 @@ internal static class SettingsFile
 
         if (kind != PathKind.RegularFile)
         {
-            return new SettingsRead(SettingsReadOutcome.NotAFile, null, $"it is {PathKinds.Describe(kind)}, not a file");
+            return new SettingsRead(SettingsReadOutcome.NotAFile, null, PathKinds.Describe(kind));
         }
 
         try

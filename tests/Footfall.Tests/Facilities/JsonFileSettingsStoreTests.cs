@@ -167,7 +167,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
         Assert.Equal(43, store.GetInt("Highscore"));
         string warning = Assert.Single(WarningLines);
-        Assert.Contains($"\"{SettingsPath}\" is no use (it is a folder, not a file)", warning, StringComparison.Ordinal);
+        Assert.Contains($"\"{SettingsPath}\" is a folder, not a file;", warning, StringComparison.Ordinal);
         Assert.DoesNotContain("Could not find", warning, StringComparison.Ordinal);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath, "inside")));
         Assert.Equal([Path.Combine(SettingsPath, "inside")], Directory.GetFileSystemEntries(SettingsPath));
@@ -324,7 +324,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Commit();
 
         Assert.Equal(42, store.GetInt("Highscore"));
-        Assert.Contains($"\"{SettingsPath}\" is no use (it is {described}, not a file)", Assert.Single(WarningLines), StringComparison.Ordinal);
+        Assert.Contains($"\"{SettingsPath}\" is {described}, not a file;", Assert.Single(WarningLines), StringComparison.Ordinal);
         Assert.Equal([SettingsPath], Directory.GetFileSystemEntries(_folder));
     }
 
