@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Footfall.Tests.Desktop.Fixtures;
-
 namespace Footfall.Tests.Desktop;
 
 public sealed class ConsoleMessagesTests : IDisposable
@@ -10,25 +7,20 @@ public sealed class ConsoleMessagesTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public async Task WithNoSoundDeviceTheGameSaysSoInItsOwnOneLineAndNothingElseSpeaks()
+    public void WithNoSoundDeviceTheGameSaysSoInItsOwnOneLineAndNothingElseSpeaks()
     {
-        Assert.SkipUnless(GameBinary.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run to run the window tests.");
-        using var display = new XvfbDisplay("1080x1920x24");
-        ProcessStartInfo info = display.On(GameBinary.DotnetHost(), GameBinary.GameDll(), "--frames", "60", "--settings", Path.Combine(_folder, "settings.json"));
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run to run the window tests.");
 
         // No sound server and a card that does not exist: no machine finds a device, whatever it has.
-        info.Environment["PULSE_SERVER"] = $"unix:{Path.Combine(_folder, "no-such-socket")}";
-        info.Environment["ALSA_CARD"] = "footfall-no-such-card";
-        using Process game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        patience.CancelAfter(TimeSpan.FromMinutes(2));
-        Task<string> output = game.StandardOutput.ReadToEndAsync(patience.Token);
-        Task<string> errors = game.StandardError.ReadToEndAsync(patience.Token);
-        await game.WaitForExitAsync(patience.Token);
+        Run result = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "60", "--settings", Path.Combine(_folder, "settings.json")],
+            _folder,
+            [$"PULSE_SERVER=unix:{Path.Combine(_folder, "no-such-socket")}", "ALSA_CARD=footfall-no-such-card"]);
 
-        string[] lines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(0, game.ExitCode);
-        Assert.Equal("", await output);
+        string[] lines = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal("", result.Output);
         Assert.InRange(lines.Length, 1, 2);
         Assert.All(lines, line => Assert.StartsWith("footfall:", line, StringComparison.Ordinal));
         Assert.Contains(lines, line => line.Contains("no audio device", StringComparison.Ordinal));

@@ -25,10 +25,10 @@ public sealed class WindowInputTests : IDisposable
     [Fact]
     public void EveryUnheldClickOnTheSoundButtonAndEveryF11TapReachesTheGame()
     {
-        Assert.SkipUnless(GameBinary.OnPath("xvfb-run") && GameBinary.OnPath("xdotool"), "xvfb-run or xdotool is not installed: run .ci/run to run the window input test.");
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run or xdotool is not installed: run .ci/run to run the window input test.");
         string settings = Path.Combine(_folder, "settings.json");
         using var display = new XvfbDisplay(Screen);
-        using Process game = Process.Start(display.On(GameBinary.DotnetHost(), GameBinary.GameDll(), "--frames", "100000", "--settings", settings))
+        using Process game = Process.Start(display.On(GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "100000", "--settings", settings))
             ?? throw new InvalidOperationException("could not start the game");
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();

@@ -35,19 +35,8 @@ internal sealed class XvfbDisplay : IDisposable
     public string Authority { get; }
 
     /// <summary>A program that draws on, or reads from, this screen.</summary>
-    public ProcessStartInfo On(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        info.Environment["DISPLAY"] = Display;
-        info.Environment["XAUTHORITY"] = Authority;
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        return info;
-    }
+    public ProcessStartInfo On(string program, params string[] args) =>
+        GameProcess.Describe(program, args, Path.GetTempPath(), [$"DISPLAY={Display}", $"XAUTHORITY={Authority}", "WAYLAND_DISPLAY"]);
 
     /// <summary>Runs a short command on this screen and returns its standard output.</summary>
     public string Run(string program, params string[] args)
