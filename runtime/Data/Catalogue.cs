@@ -6,14 +6,22 @@ public sealed class Catalogue
     private readonly Dictionary<string, SceneData> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectData> _templates = new(StringComparer.Ordinal);
 
+    /// <summary>Adds a scene; its objects are checked as templates are.</summary>
     public Catalogue AddScene(SceneData scene)
     {
+        foreach (ObjectData data in scene.Objects)
+        {
+            TemplateCheck.Check(data);
+        }
+
         _scenes.Add(scene.Name, scene);
         return this;
     }
 
+    /// <summary>Adds a template, refusing one whose copies could not be made or reset safely.</summary>
     public Catalogue AddTemplate(ObjectData template)
     {
+        TemplateCheck.Check(template);
         _templates.Add(template.Name, template);
         return this;
     }

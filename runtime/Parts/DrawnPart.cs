@@ -6,6 +6,7 @@ namespace Footfall.Runtime.Parts;
 public abstract class DrawnPart
 {
     /// <summary>The object it is drawn on; null on a template's prototype.</summary>
+    [field: KeptOnReset]
     public GameObject? Owner { get; private set; }
 
     internal T CloneFor<T>(GameObject owner)
