@@ -34,8 +34,10 @@ public sealed partial class World
 
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
-        foreach (GameObject existing in _registry.All)
+        SerialList objects = _registry.All;
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject existing = objects[i];
             if (!existing.SurvivesLoads && !existing.RemovalPending)
             {
                 existing.RemovalPending = true;

@@ -131,8 +131,10 @@ public sealed partial class World
     /// <summary>The first object of the scene with that name, active or not, or null.</summary>
     public GameObject? Find(ObjectRef reference)
     {
-        foreach (GameObject candidate in _registry.All)
+        SerialList objects = _registry.All;
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject candidate = objects[i];
             if (candidate.Name == reference.Name)
             {
                 return candidate;
@@ -216,7 +218,7 @@ public sealed partial class World
 
     private void RunFrameSteps()
     {
-        List<GameObject> objects = _registry.All;
+        SerialList objects = _registry.All;
         int count = objects.Count;
         for (int i = 0; i < count; i++)
         {
@@ -237,8 +239,10 @@ public sealed partial class World
     private void MoveBodies()
     {
         float delta = Clock.Delta;
-        foreach (GameObject candidate in _registry.All)
+        SerialList objects = _registry.All;
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject candidate = objects[i];
             if (candidate.Active && candidate.Body is { } body)
             {
                 candidate.Position += new Vector3(body.Velocity * delta, 0f);
@@ -261,7 +265,7 @@ public sealed partial class World
         foreach (GameObject removed in _pendingRemoval)
         {
             removed.IsRemoved = true;
-            _registry.Marked(removed);
+            _registry.Mark(removed);
         }
 
         _registry.Compact();

@@ -2,44 +2,40 @@ namespace Footfall.Runtime.Objects;
 
 /// <summary>
 /// The world's objects in creation order, indexed by tag. A removal only marks its object; the lists drop
-/// every marked object in one pass per frame, so removing n objects costs O(n) rather than O(n) each.
+/// every marked object in one pass per frame, so removing n objects costs O(n), not O(n) each.
 /// </summary>
 internal sealed class ObjectRegistry
 {
-    private readonly List<GameObject> _objects = [];
-    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly List<List<GameObject>> _touchedTags = [];
+    private readonly Dictionary<string, SerialList> _byTag = new(StringComparer.Ordinal);
+    private readonly List<SerialList> _touchedTags = [];
 
-    public List<GameObject> All => _objects;
+    public SerialList All { get; } = new();
 
     public void Add(GameObject added)
     {
-        _objects.Add(added);
+        All.Add(added);
         TagList(added.Tag).Add(added);
     }
 
-    /// <summary>Notes that an object just marked removed must leave its lists at the next compaction.</summary>
-    public void Marked(GameObject removed)
+    /// <summary>Marks an object just taken out; it leaves its lists at the next compaction.</summary>
+    public void Mark(GameObject removed)
     {
-        List<GameObject> tagged = _byTag[removed.Tag];
+        All.Mark(removed);
+        SerialList tagged = _byTag[removed.Tag];
+        tagged.Mark(removed);
         if (!_touchedTags.Contains(tagged))
         {
             _touchedTags.Add(tagged);
         }
     }
 
-    /// <summary>Drops every object marked removed; called once at the end of a frame.</summary>
+    /// <summary>Drops every marked object; called once at the end of a frame.</summary>
     public void Compact()
     {
-        if (_touchedTags.Count == 0)
+        All.Compact();
+        foreach (SerialList tagged in _touchedTags)
         {
-            return;
-        }
-
-        _objects.RemoveAll(static o => o.IsRemoved);
-        foreach (List<GameObject> tagged in _touchedTags)
-        {
-            tagged.RemoveAll(static o => o.IsRemoved);
+            tagged.Compact();
         }
 
         _touchedTags.Clear();
@@ -47,13 +43,14 @@ internal sealed class ObjectRegistry
 
     public void FillTagged(string tag, ObjectList found)
     {
-        if (!_byTag.TryGetValue(tag, out List<GameObject>? tagged))
+        if (!_byTag.TryGetValue(tag, out SerialList? tagged))
         {
             return;
         }
 
-        foreach (GameObject candidate in tagged)
+        for (int i = 0; i < tagged.Count; i++)
         {
+            GameObject candidate = tagged[i];
             if (candidate.Active)
             {
                 found.Add(candidate);
@@ -61,11 +58,11 @@ internal sealed class ObjectRegistry
         }
     }
 
-    private List<GameObject> TagList(string tag)
+    private SerialList TagList(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out List<GameObject>? tagged))
+        if (!_byTag.TryGetValue(tag, out SerialList? tagged))
         {
-            tagged = [];
+            tagged = new SerialList();
             _byTag.Add(tag, tagged);
         }
 

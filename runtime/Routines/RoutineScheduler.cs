@@ -5,7 +5,8 @@ namespace Footfall.Runtime.Routines;
 /// <summary>
 /// Runs timed routines. Suspended routines wait in a plain list that is rebuilt each pass into a spare
 /// list, so a pass allocates nothing. A routine ends with the life of its object: each waiting routine
-/// remembers its object's serial, and one whose object was removed, or reused since, is dropped unresumed.
+/// remembers its object's serial, and one whose object was removed, or reused since, is dropped unresumed
+/// when its wait ends.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -65,17 +66,19 @@ public sealed class RoutineScheduler
         _waiting = _spare;
         foreach (Record record in current)
         {
-            if (!record.Owner.Self.IsLife(record.Serial))
+            // Only a routine whose wait is over looks at its object: most are still waiting, and their objects
+            // need not be visited at all.
+            if (record.Frame >= _clock.Frame || _clock.Now + Tolerance < record.WakeAt)
             {
-                record.Box.Recycle();
+                _waiting.Add(record);
             }
-            else if (record.Frame < _clock.Frame && _clock.Now + Tolerance >= record.WakeAt)
+            else if (record.Owner.Self.IsLife(record.Serial))
             {
                 Resume(record);
             }
             else
             {
-                _waiting.Add(record);
+                record.Box.Recycle();
             }
         }
 

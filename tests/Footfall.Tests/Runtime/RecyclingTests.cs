@@ -52,11 +52,14 @@ public class RecyclingTests
         var fizzle = second.Get<Fizzle>()!;
         Assert.Equal((0, 0f), (fizzle.Starts, fizzle.Lived));
 
-        // Its start step runs again; the old life's tween and routine are gone.
+        // Its start step runs again; the old life's tween is gone, and its routine never ends the new life early.
         host.Step(2);
         Assert.Equal(1, fizzle.Starts);
         Assert.Equal(Vector3.One, second.LocalScale);
-        Assert.Equal(1, world.Routines.WaitingCount);
+        host.Run(0.06);
+        Assert.False(second.IsRemoved);
+        host.Run(0.04);
+        Assert.True(second.IsRemoved);
     }
 
     [Fact]
@@ -123,15 +126,16 @@ public class RecyclingTests
         world.Tweens.MoveX(spark, 10f, 1f);
         world.Remove(spark);
         host.Step();
-        int routinesBefore = world.Routines.WaitingCount;
 
         GameObject again = world.Copy(new Template("spark"), new Vector3(-2f, 0f, 0f), 0f);
         host.Step(3);
         Assert.Same(spark, again);
         Assert.Equal(-2f + (3f / 60f), again.Position.X, 4);
         Assert.Equal(0, world.Tweens.RunningCount);
-        Assert.Equal(1, world.Routines.WaitingCount);
-        Assert.Equal(1, routinesBefore);
+
+        // The old life's routine was due first: it would have removed the new life before its own wait ended.
+        host.Run(0.05);
+        Assert.False(again.IsRemoved);
     }
 
     [Fact]
