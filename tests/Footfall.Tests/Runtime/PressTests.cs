@@ -64,4 +64,26 @@ public sealed class PressTests
 
         Assert.Equal(["2 a press", "4 a press"], Presses());
     }
+
+    [Theory]
+    [InlineData(float.NaN, 10f)]
+    [InlineData(10f, float.NaN)]
+    [InlineData(float.PositiveInfinity, 10f)]
+    [InlineData(10f, float.NegativeInfinity)]
+    public void A_position_that_is_not_finite_keeps_the_last_good_one(float x, float y)
+    {
+        HeadlessHost host = HostOf(new Pad("a"));
+        var pointer = host.World.Pointer;
+        var good = new Vector2(200f, 300f);
+        pointer.Press(good);
+        host.Step();
+        pointer.MoveTo(new Vector2(x, y));
+        host.Step();
+        Assert.Equal(good, pointer.Position);
+
+        pointer.Release();
+        pointer.Press(new Vector2(x, y));
+        host.Step();
+        Assert.Equal((true, good), (pointer.Pressed, pointer.Position));
+    }
 }
