@@ -21,7 +21,7 @@ internal static class EffectStream
 
     public static HeadlessHost Settled(int copiesPerFrame)
     {
-        var catalogue = new Catalogue().AddScene(new SceneData(SceneName,
+        var catalogue = new Catalogue(GameView.Setup()).AddScene(new SceneData(SceneName,
         [
             new ObjectData("foot")
             {

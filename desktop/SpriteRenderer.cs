@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
@@ -12,8 +13,8 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
     public void Draw(GameObject target, Sprite sprite, Camera camera)
     {
         Vector3 scale = target.LocalScale;
-        float width = sprite.Width * scale.X * Camera.PixelsPerUnit;
-        float height = sprite.Height * scale.Y * Camera.PixelsPerUnit;
+        float width = sprite.Width * scale.X * GameView.PixelsPerUnit;
+        float height = sprite.Height * scale.Y * GameView.PixelsPerUnit;
         if (sprite.Alpha <= 0f || width == 0f || height == 0f)
         {
             return;
@@ -40,7 +41,7 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
     public void DrawSky() => Raylib.DrawTexturePro(
         atlas.Sky,
         new Rectangle(0f, 0f, atlas.Sky.Width, atlas.Sky.Height),
-        new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight),
+        new Rectangle(0f, 0f, GameView.Width, GameView.Height),
         Vector2.Zero,
         0f,
         Color.White);

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
@@ -44,7 +45,7 @@ internal sealed class TextRenderer(GameFont font, TextStyles styles) : IDisposab
             return;
         }
 
-        float pixelsPerCap = text.Size * Camera.PixelsPerUnit / font.CapHeight;
+        float pixelsPerCap = text.Size * GameView.PixelsPerUnit / font.CapHeight;
         float sx = pixelsPerCap * MathF.Abs(target.LocalScale.X);
         float sy = pixelsPerCap * MathF.Abs(target.LocalScale.Y);
         Vector2 centre = camera.WorldToScreen(target.Position);

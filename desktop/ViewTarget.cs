@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Raylib_cs;
@@ -26,7 +27,7 @@ internal sealed class ViewTarget : IDisposable
         }
 
         Unload();
-        _target = Raylib.LoadRenderTexture((int)Camera.ViewWidth * scale, (int)Camera.ViewHeight * scale);
+        _target = Raylib.LoadRenderTexture((int)GameView.Width * scale, (int)GameView.Height * scale);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         Scale = scale;

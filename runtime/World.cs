@@ -40,6 +40,7 @@ public sealed partial class World
         Settings = settings;
         Random = random;
         Adverts = adverts;
+        Camera = new Camera(catalogue.View);
         Routines = new RoutineScheduler(Clock, Faults);
         Tweens = new Tweener(Clock);
     }
@@ -56,7 +57,7 @@ public sealed partial class World
 
     public Pointer Pointer { get; } = new();
 
-    public Camera Camera { get; } = new();
+    public Camera Camera { get; }
 
     public RoutineScheduler Routines { get; }
 

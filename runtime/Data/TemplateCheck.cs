@@ -26,11 +26,6 @@ internal static class TemplateCheck
         {
             PrepareReset(data);
         }
-
-        foreach (ObjectData along in data.CopiedWith)
-        {
-            Check(along);
-        }
     }
 
     private static void PrepareReset(ObjectData data)

@@ -18,7 +18,7 @@ public sealed class Pointer
     /// <summary>Down now, or pressed in this frame.</summary>
     public bool Held { get; private set; }
 
-    /// <summary>Position in view pixels: (0, 0) top left, <see cref="Camera.ViewWidth"/> by <see cref="Camera.ViewHeight"/>.</summary>
+    /// <summary>Position in view pixels: (0, 0) top left, <see cref="Camera.ViewWidth"/> by <see cref="Camera.ViewHeight"/> of the camera.</summary>
     public Vector2 Position { get; private set; }
 
     /// <summary>A press; a position that is not a finite number keeps the last good one.</summary>

@@ -10,12 +10,6 @@ public sealed class Sprite : DrawnPart
 
     public float Alpha { get; set; } = 1f;
 
-    /// <summary>Named draw-order layer; <see cref="DrawLayers"/> gives their order.</summary>
-    public string Layer { get; set; } = DrawLayers.Default;
-
-    /// <summary>Order within the layer; higher draws later, on top.</summary>
-    public int Order { get; set; }
-
     /// <summary>Size in world units at scale 1.</summary>
     public float Width { get; set; } = 1f;
 

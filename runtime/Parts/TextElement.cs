@@ -12,8 +12,4 @@ public sealed class TextElement : DrawnPart
 
     /// <summary>Name of the text style the desktop host draws with (colour and weight).</summary>
     public string Style { get; set; } = "plain";
-
-    public string Layer { get; set; } = DrawLayers.Ui;
-
-    public int Order { get; set; }
 }

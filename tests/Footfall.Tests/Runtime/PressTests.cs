@@ -21,11 +21,11 @@ public sealed class PressTests
         { [new Pad("a", X: 3f)], null },
         { [new Pad("a", Enabled: false)], null },
         { [new Pad("a", Active: false)], null },
-        { [new Pad("a", DrawLayers.Field), new Pad("b")], "a" },
+        { [new Pad("a", TestWorld.Front), new Pad("b")], "a" },
         { [new Pad("a", Order: 2), new Pad("b", Order: 1)], "a" },
         { [new Pad("a"), new Pad("b")], "b" },
-        { [new Pad("a"), new Pad("b", DrawLayers.Ui, Enabled: false)], "a" },
-        { [new Pad("a"), new Pad("b", DrawLayers.Ui, Active: false)], "a" },
+        { [new Pad("a"), new Pad("b", TestWorld.Front, Enabled: false)], "a" },
+        { [new Pad("a"), new Pad("b", TestWorld.Front, Active: false)], "a" },
     };
 
     private HeadlessHost HostOf(params Pad[] pads) => TestWorld.Host([.. pads.Select(p => new ObjectData(p.Name)

@@ -25,7 +25,7 @@ public sealed class TemplateCheckTests
     public void A_template_that_copies_or_recycles_badly_is_refused_when_registered(Behaviour behaviour, bool recycled, string? fault)
     {
         var template = new ObjectData("odd") { Recycled = recycled, Behaviours = { behaviour } };
-        var catalogue = new Catalogue();
+        var catalogue = TestWorld.Empty();
         if (fault is null)
         {
             catalogue.AddTemplate(template);
@@ -35,7 +35,7 @@ public sealed class TemplateCheckTests
         var error = Assert.Throws<InvalidOperationException>(() => catalogue.AddTemplate(template));
         Assert.Contains("\"odd\"", error.Message);
         Assert.Contains(fault, error.Message);
-        Assert.Throws<InvalidOperationException>(() => new Catalogue().AddScene(new SceneData("s", [template])));
+        Assert.Throws<InvalidOperationException>(() => TestWorld.Empty().AddScene(new SceneData("s", [template])));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class TemplateCheckTests
         {
             foreach (PropertyInfo property in Settable(part))
             {
-                property.SetValue(part, Changed(property.GetValue(part)));
+                property.SetValue(part, property.Name == nameof(Sprite.Layer) ? TestWorld.Front : Changed(property.GetValue(part)));
             }
         }
 
