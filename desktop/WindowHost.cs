@@ -9,12 +9,11 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>The game in a resizable window: input in, one world frame, one drawn frame, until Esc or the limit.</summary>
+/// <summary>The game in a resizable window, run by the frame loop until Esc or the limit.</summary>
 internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
-    private static readonly Color s_bars = new(7, 6, 22, 255);
 
     public static int Run(World world, Options options, HouseAdverts adverts)
     {
@@ -40,7 +39,7 @@ internal static class WindowHost
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
             // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_bars);
+            Raylib.ClearBackground(WindowFrame.Bars);
             Raylib.EndDrawing();
             using GameFont font = GameFont.Load(Console.Error);
             using var atlas = new LookAtlas(LookSheets.All, Console.Error);
@@ -48,31 +47,9 @@ internal static class WindowHost
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
             using var advertArt = new AdvertRenderer(font);
-            var feed = new PointerFeed(world.Pointer, adverts);
+            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), scene, advertArt, adverts, view, options.ScreenshotPath is not null);
             using var music = MusicPlayer.Start(Console.Error);
-            for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                feed.Update(box);
-                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-                world.Step(seconds);
-                music.Update(world);
-                adverts.Update(seconds);
-
-                // A screenshot is the view at its own size, whatever the window's.
-                view.EnsureScale(options.ScreenshotPath is null ? ViewTarget.ScaleFor(box, RenderScale()) : 1);
-                scene.Render(world, view);
-                advertArt.Draw(adverts, view);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(s_bars);
-                view.Present(box);
-                Raylib.EndDrawing();
-            }
+            new FrameLoop(world, window, music, adverts) { Measured = !scripted }.Run(limit);
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
         }
@@ -81,10 +58,6 @@ internal static class WindowHost
             Raylib.CloseWindow();
         }
     }
-
-    /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
-    private static float RenderScale() =>
-        Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
 
     /// <summary>Keeps the first window on small screens: a 960-pixel-tall window does not fit every laptop.</summary>
     private static void FitToMonitor()

@@ -14,7 +14,7 @@ public sealed class RoutineScheduler
     private const double Tolerance = 1e-6;
 
     [ThreadStatic]
-    private static RoutineScheduler? t_current;
+    private static RoutineScheduler? s_current;
 
     private readonly FrameClock _clock;
     private readonly FaultReport _faults;
@@ -31,7 +31,7 @@ public sealed class RoutineScheduler
 
     /// <summary>The scheduler whose routine is running its steps on this thread.</summary>
     internal static RoutineScheduler Current =>
-        t_current ?? throw new InvalidOperationException("A routine waited outside of StartRoutine.");
+        s_current ?? throw new InvalidOperationException("A routine waited outside of StartRoutine.");
 
     /// <summary>Routine instances waiting to be resumed, for tests and diagnostics.</summary>
     public int WaitingCount => _waiting.Count;
@@ -93,10 +93,10 @@ public sealed class RoutineScheduler
     /// <summary>Runs a routine's first step, or resumes a waiting one, as its owner; a fault ends that routine alone.</summary>
     private void Run(Behaviour owner, string name, Func<Behaviour, Routine>? first, SuspendedRoutine? waiting)
     {
-        RoutineScheduler? previousScheduler = t_current;
+        RoutineScheduler? previousScheduler = s_current;
         Behaviour? previousOwner = _owner;
         string? previousName = _name;
-        t_current = this;
+        s_current = this;
         _owner = owner;
         _name = name;
         try
@@ -116,7 +116,7 @@ public sealed class RoutineScheduler
         }
         finally
         {
-            t_current = previousScheduler;
+            s_current = previousScheduler;
             _owner = previousOwner;
             _name = previousName;
             if (waiting is { Finished: true })

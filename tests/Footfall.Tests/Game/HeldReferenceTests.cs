@@ -23,7 +23,7 @@ public class HeldReferenceTests
     }
 
     [Fact]
-    public void A_perfect_marker_reused_during_the_wait_is_not_removed_in_its_new_life()
+    public void APerfectMarkerReusedDuringTheWaitIsNotRemovedInItsNewLife()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         GameObject marker = host.Place(TileTemplates.Marker, 0f, 0f);
@@ -39,7 +39,7 @@ public class HeldReferenceTests
     }
 
     [Fact]
-    public void A_held_marker_snapshot_skips_a_marker_reused_during_the_wait()
+    public void AHeldMarkerSnapshotSkipsAMarkerReusedDuringTheWait()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         GameObject first = host.Place(TileTemplates.Marker, 0f, 0f);
@@ -58,7 +58,7 @@ public class HeldReferenceTests
     }
 
     [Fact]
-    public void A_tile_reused_between_its_two_smears_gets_no_second_smear_at_the_top()
+    public void ATileReusedBetweenItsTwoSmearsGetsNoSecondSmearAtTheTop()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         GameObject tile = host.Place(TileTemplates.Wide, 0f, Stage.FootY);

@@ -15,7 +15,7 @@ public sealed class DrawOrderTests
     };
 
     [Fact]
-    public void Objects_draw_by_layer_then_order_then_the_later_made()
+    public void ObjectsDrawByLayerThenOrderThenTheLaterMade()
     {
         HeadlessHost host = TestWorld.Host(
             Drawn("front", TestWorld.Front),
@@ -31,7 +31,7 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
-    public void A_layer_set_in_play_takes_its_new_place_and_an_unknown_one_is_refused()
+    public void ALayerSetInPlayTakesItsNewPlaceAndAnUnknownOneIsRefused()
     {
         HeadlessHost host = TestWorld.Host(Drawn("a", TestWorld.Front), Drawn("b"));
         GameObject a = host.Named("a")!;
@@ -46,7 +46,7 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
-    public void Sorting_a_frame_s_objects_allocates_nothing()
+    public void SortingAFrameSObjectsAllocatesNothing()
     {
         var objects = new List<ObjectData>();
         for (int i = 0; i < 300; i++)

@@ -18,7 +18,7 @@ public sealed class FaultTests
     [InlineData(nameof(Faulty.OnPress), 14)]
     [InlineData("Breaks", 1)]
     [InlineData("BreaksLater", 1)]
-    public void A_throwing_step_is_reported_once_and_the_rest_of_every_frame_still_runs(string step, int faults)
+    public void AThrowingStepIsReportedOnceAndTheRestOfEveryFrameStillRuns(string step, int faults)
     {
         var settings = new CountingSettings();
         var catalogue = TestWorld.Catalogue(
@@ -60,7 +60,7 @@ public sealed class FaultTests
         Assert.Equal(faults, host.World.Faults.Count);
 
         // Every frame ran to its end: the later object's steps, the removal, the scene load, the commit.
-        Assert.Equal(30, _log.Of("after").Count(l => l.EndsWith("frame")));
+        Assert.Equal(30, _log.Of("after").Count(l => l.EndsWith("frame", StringComparison.Ordinal)));
         Assert.Equal("Next", host.World.SceneName);
         Assert.Null(host.Named("doomed"));
         Assert.Equal(["30 create", "31 start"], _log.Of("next")[..2]);

@@ -30,7 +30,7 @@ public class RecyclingTests
     private static HeadlessHost Host(bool recycled) => TestWorld.Host(TestWorld.Catalogue().AddTemplate(Spark(recycled)));
 
     [Fact]
-    public void A_recycled_copy_comes_back_as_new_as_a_fresh_one()
+    public void ARecycledCopyComesBackAsNewAsAFreshOne()
     {
         HeadlessHost host = Host(recycled: true);
         World world = host.World;
@@ -63,7 +63,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void Only_a_recycled_template_is_reused()
+    public void OnlyARecycledTemplateIsReused()
     {
         HeadlessHost host = Host(recycled: false);
         GameObject first = host.World.Copy(new Template("spark"), Vector3.Zero, 0f);
@@ -73,7 +73,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void A_steady_stream_of_recycled_copies_makes_no_garbage()
+    public void ASteadyStreamOfRecycledCopiesMakesNoGarbage()
     {
         HeadlessHost host = Host(recycled: true);
         for (int frame = 0; frame < 120; frame++)
@@ -93,7 +93,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void A_handle_reads_as_gone_once_its_life_ends_even_when_the_copy_is_reused()
+    public void AHandleReadsAsGoneOnceItsLifeEndsEvenWhenTheCopyIsReused()
     {
         HeadlessHost host = Host(recycled: true);
         World world = host.World;
@@ -117,7 +117,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void Tweens_and_routines_of_an_old_life_never_reach_the_new_one()
+    public void TweensAndRoutinesOfAnOldLifeNeverReachTheNewOne()
     {
         HeadlessHost host = Host(recycled: true);
         World world = host.World;
@@ -139,7 +139,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void A_target_already_out_of_the_world_is_refused()
+    public void ATargetAlreadyOutOfTheWorldIsRefused()
     {
         HeadlessHost host = Host(recycled: false);
         World world = host.World;

@@ -12,17 +12,17 @@ public sealed class TemplateCheckTests
 {
     public static TheoryData<Behaviour, bool, string?> Cases => new()
     {
-        { new ReadOnlyField(), true, "ReadOnlyField.limit is read-only" },
+        { new ReadOnlyField(), true, "ReadOnlyField._limit is read-only" },
         { new ReadOnlyField(), false, null },
-        { new SharedList(), true, "SharedList.seen starts as a List" },
-        { new SharedList(), false, "SharedList.seen starts as a List" },
+        { new SharedList(), true, "SharedList._seen starts as a List" },
+        { new SharedList(), false, "SharedList._seen starts as a List" },
         { new SharedProperty(), false, "SharedProperty.Path starts as a Int32[]" },
         { new PlainFields { Name = "kept", Log = new EventLog() }, true, null },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_template_that_copies_or_recycles_badly_is_refused_when_registered(Behaviour behaviour, bool recycled, string? fault)
+    public void ATemplateThatCopiesOrRecyclesBadlyIsRefusedWhenRegistered(Behaviour behaviour, bool recycled, string? fault)
     {
         var template = new ObjectData("odd") { Recycled = recycled, Behaviours = { behaviour } };
         var catalogue = TestWorld.Empty();
@@ -39,7 +39,7 @@ public sealed class TemplateCheckTests
     }
 
     [Fact]
-    public void Every_settable_property_of_a_drawn_part_comes_back_on_reuse()
+    public void EverySettablePropertyOfADrawnPartComesBackOnReuse()
     {
         var template = new ObjectData("drawn")
         {
@@ -93,16 +93,16 @@ public sealed class TemplateCheckTests
 
     private sealed class ReadOnlyField : Behaviour
     {
-        private readonly int limit = 3;
+        private readonly int _limit = 3;
 
-        public override void OnStart() => _ = limit;
+        public override void OnStart() => _ = _limit;
     }
 
     private sealed class SharedList : Behaviour
     {
-        private readonly List<int> seen = [];
+        private readonly List<int> _seen = [];
 
-        public override void OnStart() => seen.Add(1);
+        public override void OnStart() => _seen.Add(1);
     }
 
     private sealed class SharedProperty : Behaviour
