@@ -39,11 +39,14 @@ var world = new World(
     new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
     houseAdverts is null ? new SilentAdverts() : houseAdverts);
 world.Begin(GameCatalogue.FirstScene);
-if (houseAdverts is not null)
+return FatalError.Guard(world, Console.Error, () =>
 {
-    return WindowHost.Run(world, options, houseAdverts);
-}
+    if (houseAdverts is not null)
+    {
+        return WindowHost.Run(world, options, houseAdverts);
+    }
 
-// No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-new FrameLoop(world).Run(options.Frames);
-return 0;
+    // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+    new FrameLoop(world).Run(options.Frames);
+    return 0;
+});

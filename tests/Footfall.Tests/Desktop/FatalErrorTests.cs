@@ -1,0 +1,56 @@
+using Footfall.Desktop;
+using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
+using Footfall.Tests.Runtime.Fixtures;
+
+namespace Footfall.Tests.Desktop;
+
+public sealed class FatalErrorTests
+{
+    private sealed class Store(bool commitFails) : ISettingsStore
+    {
+        public int Commits { get; private set; }
+
+        public int GetInt(string key) => 0;
+
+        public void SetInt(string key, int value)
+        {
+        }
+
+        public void Commit()
+        {
+            Commits++;
+            if (commitFails)
+            {
+                throw new IOException("disk full");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "your scores and settings are saved")]
+    [InlineData(true, "the settings could not be saved either (disk full)")]
+    public void AnEscapedErrorSavesTheSettingsSaysSoOnceAndExitsWithItsCode(bool commitFails, string saved)
+    {
+        var store = new Store(commitFails);
+        var world = new World(TestWorld.Catalogue(), store, new SeededRandom(1), new SilentAdverts());
+        var errors = new StringWriter();
+
+        int code = FatalError.Guard(world, errors, () => throw new InvalidOperationException("the drawing broke"));
+
+        Assert.Equal((FatalError.ExitCode, 1), (code, store.Commits));
+        string[] lines = errors.ToString().Split(Environment.NewLine);
+        Assert.Equal(
+            $"footfall: the game stopped on an unexpected error (InvalidOperationException: the drawing broke); {saved}. Details follow.",
+            lines[0]);
+        Assert.Equal(1, lines.Count(l => l.StartsWith("footfall:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ARunThatEndsWellKeepsItsOwnCode()
+    {
+        var store = new Store(commitFails: false);
+        var world = new World(TestWorld.Catalogue(), store, new SeededRandom(1), new SilentAdverts());
+        Assert.Equal((1, 0), (FatalError.Guard(world, new StringWriter(), () => 1), store.Commits));
+    }
+}
