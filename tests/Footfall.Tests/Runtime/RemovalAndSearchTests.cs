@@ -14,7 +14,8 @@ public sealed class RemovalAndSearchTests
         GameObject? prey = null;
         void Hunt(Recorder hunter)
         {
-            if (hunter.Frame is 3 or 5)
+            // Twice in its last frame is harmless; after that it is a stale target (see the recycling tests).
+            if (hunter.Frame is 3)
             {
                 hunter.World.Remove(prey!);
                 hunter.World.Remove(prey!);
