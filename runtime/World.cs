@@ -35,7 +35,7 @@ public sealed partial class World
     private readonly List<GameObject> _pendingStart = [];
     private readonly List<GameObject> _pendingRemoval = [];
     private readonly Stack<ObjectList> _listPool = new();
-    private readonly RecyclePool _recycled = new();
+    private readonly RecyclePool _recycled;
     private long _serial;
 
     public World(Catalogue catalogue, ISettingsStore settings, IRandom random, IAdverts adverts)
@@ -45,6 +45,7 @@ public sealed partial class World
         Random = random;
         Adverts = adverts;
         Camera = new Camera(catalogue.View);
+        _recycled = new RecyclePool(Make);
         Routines = new RoutineScheduler(Clock, Faults);
         Tweens = new Tweener(Clock);
     }
