@@ -14,7 +14,7 @@ namespace Footfall.Bench;
 internal static class EffectStream
 {
     private const string SceneName = "effects";
-    private const int SettleFrames = 300;
+    private const int SettleFrames = 600;
 
     private static readonly Template[] s_effects =
         [EffectTemplates.Crumb, EffectTemplates.PerfectCrumb, EffectTemplates.Fire];
