@@ -45,6 +45,8 @@ internal sealed class SerialList : IReadOnlyList<GameObject>
                 high = middle - 1;
             }
         }
+
+        throw new InvalidOperationException($"\"{removed.Name}\" (serial {removed.Serial}) is not in this list.");
     }
 
     public void Compact()
