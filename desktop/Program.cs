@@ -1,8 +1,15 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Art;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
+
+// The build paints the looks with the game's own code, through this entry, and ships the pages.
+if (args is [LookBakeEntry.Argument, string folder])
+{
+    return LookBakeEntry.Run(folder);
+}
 
 CommandLineResult parsed = CommandLine.Parse(args);
 if (parsed.Output is { } output)

@@ -20,16 +20,24 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
         }
 
         LookFrame frame = atlas.Resolve(target, sprite.Look);
-        Texture2D texture = frame.Texture;
-        bool flipX = (width < 0f) != frame.Mirrored;
-        var source = new Rectangle(0f, 0f, flipX ? -texture.Width : texture.Width, height < 0f ? -texture.Height : texture.Height);
+        Rectangle source = frame.Source;
+        if ((width < 0f) != frame.Mirrored)
+        {
+            source.Width = -source.Width;
+        }
+
+        if (height < 0f)
+        {
+            source.Height = -source.Height;
+        }
+
         Vector2 centre = camera.WorldToScreen(target.Position);
         width = MathF.Abs(width);
         height = MathF.Abs(height);
 
         // Raylib turns clockwise on a y-down screen; the game's angles are counter-clockwise.
         Raylib.DrawTexturePro(
-            texture,
+            frame.Texture,
             source,
             new Rectangle(centre.X, centre.Y, width, height),
             new Vector2(width * 0.5f, height * 0.5f),
@@ -37,11 +45,9 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
             Premultiplied.Fade(sprite.Alpha));
     }
 
-    public void DrawSky() => Raylib.DrawTexturePro(
-        atlas.Sky,
-        new Rectangle(0f, 0f, atlas.Sky.Width, atlas.Sky.Height),
-        new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight),
-        Vector2.Zero,
-        0f,
-        Color.White);
+    public void DrawSky()
+    {
+        LookFrame sky = atlas.Sky;
+        Raylib.DrawTexturePro(sky.Texture, sky.Source, new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight), Vector2.Zero, 0f, Color.White);
+    }
 }

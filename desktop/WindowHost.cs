@@ -42,11 +42,11 @@ internal static class WindowHost
             Raylib.ClearBackground(s_bars);
             Raylib.EndDrawing();
             using GameFont font = GameFont.Load(Console.Error);
-            using var atlas = new LookAtlas(LookSheets.All, Console.Error);
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, ViewScale(options), Console.Error);
             using var texts = new TextRenderer(font, new TextStyles(Console.Error));
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
-            using var advertArt = new AdvertRenderer(font);
+            using var advertArt = new AdvertRenderer(font, atlas);
             var feed = new PointerFeed(world.Pointer, adverts);
             using var music = MusicPlayer.Start(Console.Error);
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
@@ -63,8 +63,8 @@ internal static class WindowHost
                 music.Update(world);
                 adverts.Update(seconds);
 
-                // A screenshot is the view at its own size, whatever the window's.
-                view.EnsureScale(options.ScreenshotPath is null ? ViewTarget.ScaleFor(box, RenderScale()) : 1);
+                view.EnsureScale(ViewScale(options));
+                atlas.EnsureScale(view.Scale);
                 scene.Render(world, view);
                 advertArt.Draw(adverts, view);
                 Raylib.BeginDrawing();
@@ -80,6 +80,11 @@ internal static class WindowHost
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>A screenshot is the view at its own size, whatever the window's.</summary>
+    private static int ViewScale(Options options) => options.ScreenshotPath is null
+        ? ViewTarget.ScaleFor(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), RenderScale())
+        : 1;
 
     /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
     private static float RenderScale() =>

@@ -11,11 +11,6 @@ namespace Footfall.Desktop.Adverts;
 /// </summary>
 internal sealed class AdvertCards : IDisposable
 {
-    /// <summary>Texture pixels per view pixel: sharp on a window twice the view's size.</summary>
-    public const int Density = 2;
-
-    private const float FootDensity = 280f;
-
     private static readonly Color s_clear = new(0, 0, 0, 0);
     private static readonly Color s_gold = new(255, 212, 84, 255);
     private static readonly Color s_cream = new(255, 240, 226, 255);
@@ -23,44 +18,29 @@ internal sealed class AdvertCards : IDisposable
 
     private readonly GameFont _font;
 
-    public AdvertCards(GameFont font)
+    /// <summary>Letters every advert once over its baked parts, at the scale the atlas was painted for.</summary>
+    public AdvertCards(GameFont font, LookAtlas atlas)
     {
         _font = font;
-        int[] skins = [.. HousePromos.Banners.Select(b => b.Skin).Concat(HousePromos.Cards.SelectMany(c => c.Skins)).Distinct()];
-        LookSheet foot = Sheet(Looks.Foot) with { Density = FootDensity };
-        LookSheet shadow = Sheet(Looks.FootShadow) with { Density = 120f };
-        Func<Canvas>[] jobs =
-        [
-            () => Painted(AdvertLayout.BannerSize, AdvertArt.PaintBanner),
-            () => Painted(AdvertLayout.CardSize, AdvertArt.PaintCard),
-            () => Painted(new Vector2(AdvertLayout.CloseSize), AdvertArt.PaintClose),
-            () => Painted(new Vector2(AdvertLayout.BarWidth, AdvertLayout.BarHeight), AdvertArt.PaintBar),
-            () => Sheet(Looks.Tile1).Render(0),
-            () => Sheet(Looks.Perfect).Render(0),
-            () => Sheet(Looks.CrumbPerfect).Render(0),
-            () => shadow.Render(0),
-            .. skins.Select(skin => (Func<Canvas>)(() => foot.Render(skin))),
-        ];
-
-        // Painting is plain CPU work and runs in parallel; the uploads must stay on the GL thread.
-        var painted = new Canvas[jobs.Length];
-        Parallel.For(0, jobs.Length, i => painted[i] = jobs[i]());
-        Texture2D[] textures = [.. painted.Select(c => TextureUpload.FromPremultiplied(c.Width, c.Height, c.ToBytes()))];
-        Close = textures[2];
-        Bar = textures[3];
-        var parts = new Parts(textures[0], textures[1], textures[4], textures[5], textures[6], textures[7], skins.Zip(textures[8..]).ToDictionary());
+        Scale = atlas.Scale;
+        Close = atlas.Part(AdvertParts.Close, 0);
+        Bar = atlas.Part(AdvertParts.Bar, 0);
+        var parts = new Parts(
+            atlas.Part(AdvertParts.Banner, 0),
+            atlas.Part(AdvertParts.Card, 0),
+            atlas.Part(AdvertParts.Tile, 0),
+            atlas.Part(AdvertParts.Mark, 0),
+            atlas.Part(AdvertParts.Sparkle, 0),
+            atlas.Part(AdvertParts.Shadow, 0),
+            AdvertParts.Skins.Select((skin, i) => (skin, atlas.Part(AdvertParts.Foot, i))).ToDictionary());
 
         Banners = [.. HousePromos.Banners.Select(promo => Compose(AdvertLayout.BannerSize, () => Letter(promo, parts)))];
         Cards = [.. HousePromos.Cards.Select(promo => Compose(AdvertLayout.CardSize, () => Letter(promo, parts)))];
         Hint = Compose(HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
-        for (int i = 0; i < textures.Length; i++)
-        {
-            if (i is not (2 or 3))
-            {
-                Raylib.UnloadTexture(textures[i]);
-            }
-        }
     }
+
+    /// <summary>Texture pixels per view pixel: the atlas's, so the letters are as sharp as the parts.</summary>
+    public int Scale { get; }
 
     public static Vector2 HintSize => new(300f, 30f);
 
@@ -70,9 +50,10 @@ internal sealed class AdvertCards : IDisposable
 
     public RenderTexture2D Hint { get; }
 
-    public Texture2D Close { get; }
+    /// <summary>The close button's picture on the atlas, which owns it.</summary>
+    public LookFrame Close { get; }
 
-    public Texture2D Bar { get; }
+    public LookFrame Bar { get; }
 
     public void Dispose()
     {
@@ -80,26 +61,15 @@ internal sealed class AdvertCards : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
         }
-
-        Raylib.UnloadTexture(Close);
-        Raylib.UnloadTexture(Bar);
     }
 
-    private static LookSheet Sheet(string look) => LookSheets.All.First(sheet => sheet.Name == look);
-
-    private static Canvas Painted(Vector2 size, Action<Canvas> paint)
+    private static void Place(LookFrame picture, Vector2 centre, float height, float degrees, bool mirrored = false, float alpha = 1f)
     {
-        var canvas = new Canvas((int)size.X * Density, (int)size.Y * Density, size.X, size.Y);
-        paint(canvas);
-        return canvas;
-    }
-
-    private static void Place(Texture2D texture, Vector2 centre, float height, float degrees, bool mirrored = false, float alpha = 1f)
-    {
-        float width = height * texture.Width / texture.Height;
+        Rectangle source = picture.Source;
+        float width = height * source.Width / source.Height;
         Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0f, 0f, mirrored ? -texture.Width : texture.Width, texture.Height),
+            picture.Texture,
+            source with { Width = mirrored ? -source.Width : source.Width },
             new Rectangle(centre.X, centre.Y, width, height),
             new Vector2(width * 0.5f, height * 0.5f),
             degrees,
@@ -107,16 +77,16 @@ internal sealed class AdvertCards : IDisposable
     }
 
     /// <summary>Draws into a new transparent texture in view pixels from its top left, then smooths it.</summary>
-    private static RenderTexture2D Compose(Vector2 size, Action draw)
+    private RenderTexture2D Compose(Vector2 size, Action draw)
     {
-        RenderTexture2D target = Raylib.LoadRenderTexture((int)size.X * Density, (int)size.Y * Density);
+        RenderTexture2D target = Raylib.LoadRenderTexture((int)size.X * Scale, (int)size.Y * Scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(s_clear);
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Density));
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
         draw();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        TextureUpload.Smooth(ref target.Texture);
+        TextureUpload.Filter(target.Texture);
         return target;
     }
 
@@ -227,5 +197,5 @@ internal sealed class AdvertCards : IDisposable
         return lines;
     }
 
-    private sealed record Parts(Texture2D Banner, Texture2D Card, Texture2D Tile, Texture2D Mark, Texture2D Sparkle, Texture2D Shadow, Dictionary<int, Texture2D> Feet);
+    private sealed record Parts(LookFrame Banner, LookFrame Card, LookFrame Tile, LookFrame Mark, LookFrame Sparkle, LookFrame Shadow, Dictionary<int, LookFrame> Feet);
 }

@@ -9,7 +9,7 @@ namespace Footfall.Desktop.Adverts;
 /// Draws the house adverts over the finished scene, into the view itself so screenshots show them: the
 /// banner slides up or cross-fades to its next promo, the card pops in over a dimmed view and fades out.
 /// </summary>
-internal sealed class AdvertRenderer(GameFont font) : IDisposable
+internal sealed class AdvertRenderer(GameFont font, LookAtlas atlas) : IDisposable
 {
     private const float SlideIn = 0.35f;
     private const float CrossFade = 0.4f;
@@ -17,7 +17,7 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
     private const float FadeOut = 0.2f;
     private const float ButtonFade = 0.25f;
 
-    private readonly AdvertCards _cards = new(font);
+    private AdvertCards _cards = new(font, atlas);
 
     public void Draw(HouseAdverts adverts, ViewTarget view)
     {
@@ -25,6 +25,13 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
         if (!adverts.BannerVisible && !adverts.InterstitialShowing && !fading)
         {
             return;
+        }
+
+        // Lettered again when the window grows onto pages of another scale: the old parts are gone.
+        if (_cards.Scale != atlas.Scale)
+        {
+            _cards.Dispose();
+            _cards = new AdvertCards(font, atlas);
         }
 
         view.Resume();
@@ -97,20 +104,20 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
         if (button > 0f)
         {
             var close = new Vector2(AdvertLayout.CloseSize);
-            Texture2D texture = _cards.Close;
+            LookFrame picture = _cards.Close;
             Vector2 at = OnCard(AdvertLayout.CloseButton - (close * 0.5f), scale);
-            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), new Rectangle(at.X, at.Y, close.X * scale, close.Y * scale), Vector2.Zero, 0f, Premultiplied.Fade(button));
+            Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(at.X, at.Y, close.X * scale, close.Y * scale), Vector2.Zero, 0f, Premultiplied.Fade(button));
             Vector2 hint = AdvertCards.HintSize;
             Blit(_cards.Hint, OnCard(new Vector2((AdvertLayout.CardSize.X - hint.X) * 0.5f, AdvertLayout.HintY - (hint.Y * 0.5f)), scale), hint * scale, button);
         }
 
         if (left > 0f)
         {
-            Texture2D bar = _cards.Bar;
+            Rectangle bar = _cards.Bar.Source;
             Vector2 at = OnCard(AdvertLayout.BarTopLeft, scale);
             Raylib.DrawTexturePro(
-                bar,
-                new Rectangle(0f, 0f, bar.Width * left, bar.Height),
+                _cards.Bar.Texture,
+                bar with { Width = bar.Width * left },
                 new Rectangle(at.X, at.Y, AdvertLayout.BarWidth * left * scale, AdvertLayout.BarHeight * scale),
                 Vector2.Zero,
                 0f,

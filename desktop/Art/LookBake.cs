@@ -1,0 +1,90 @@
+using Footfall.Desktop.Adverts;
+
+namespace Footfall.Desktop.Art;
+
+/// <summary>
+/// Paints every look for one view scale and packs the pictures onto a few atlas pages, so that sprites share
+/// textures and draws batch. The build runs this and ships the pages; the game only loads them.
+/// </summary>
+internal static class LookBake
+{
+    /// <summary>Each picture's edge pixels repeat this far out, so bilinear filtering never reads a neighbour.</summary>
+    public const int Padding = 2;
+
+    public const int PageSide = 2048;
+
+    public static IEnumerable<BakeJob> Jobs()
+    {
+        foreach (LookSheet sheet in LookSheets.All.Append(LookSheets.Sky).Append(LookSheets.Missing))
+        {
+            for (int picture = 0; picture < sheet.Pictures; picture++)
+            {
+                int painted = picture;
+                yield return new BakeJob(sheet.Name, painted, scale => sheet.Render(painted, sheet.DensityAt(scale)));
+            }
+        }
+
+        foreach (BakeJob job in AdvertParts.Jobs())
+        {
+            yield return job;
+        }
+    }
+
+    public static (IReadOnlyList<LookPage> Pages, IReadOnlyList<PagePlace> Places) Paint(int scale)
+    {
+        BakeJob[] jobs = [.. Jobs()];
+        var painted = new Canvas[jobs.Length];
+        Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Paint(scale));
+
+        // Shelves of pictures, tallest first: little waste for this mix of sizes.
+        int[] order = [.. Enumerable.Range(0, jobs.Length).OrderByDescending(i => painted[i].Height).ThenBy(i => i)];
+        int side = PageSide * scale;
+        var places = new PagePlace[jobs.Length];
+        var heights = new List<int>();
+        int page = 0, x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            int width = painted[i].Width + (2 * Padding);
+            int height = painted[i].Height + (2 * Padding);
+            if (x + width > side)
+            {
+                (x, y, shelf) = (0, y + shelf, 0);
+            }
+
+            if (y + height > side)
+            {
+                heights.Add(y + shelf);
+                (page, x, y, shelf) = (page + 1, 0, 0, 0);
+            }
+
+            places[i] = new PagePlace(jobs[i].Look, jobs[i].Picture, page, x + Padding, y + Padding, painted[i].Width, painted[i].Height);
+            x += width;
+            shelf = Math.Max(shelf, height);
+        }
+
+        heights.Add(y + shelf);
+        var pages = new LookPage[heights.Count];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            pages[p] = new LookPage(side, heights[p], new byte[side * heights[p] * 4]);
+        }
+
+        Parallel.For(0, jobs.Length, i => Blit(painted[i].ToBytes(), places[i], pages[places[i].Page]));
+        return (pages, places);
+    }
+
+    /// <summary>Copies a picture onto its page, repeating its outer rows and columns into the padding.</summary>
+    private static void Blit(byte[] picture, PagePlace place, LookPage page)
+    {
+        for (int row = -Padding; row < place.Height + Padding; row++)
+        {
+            int from = Math.Clamp(row, 0, place.Height - 1) * place.Width;
+            int to = ((place.Y + row) * page.Width) + place.X;
+            for (int column = -Padding; column < place.Width + Padding; column++)
+            {
+                int source = (from + Math.Clamp(column, 0, place.Width - 1)) * 4;
+                Buffer.BlockCopy(picture, source, page.Pixels, (to + column) * 4, 4);
+            }
+        }
+    }
+}
