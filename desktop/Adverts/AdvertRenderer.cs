@@ -51,7 +51,7 @@ internal sealed class AdvertRenderer(GameFont font, LookAtlas atlas) : IDisposab
         }
 
         Premultiplied.End();
-        view.End();
+        ViewTarget.End();
     }
 
     public void Dispose() => _cards.Dispose();
