@@ -16,6 +16,7 @@ internal sealed class LookAtlas : IDisposable
 {
     private readonly Dictionary<string, LookSheet> _sheets = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Look, int Picture), (int Page, Rectangle Source)> _places = [];
+    private readonly Dictionary<(string Style, float Cap), GlyphSet> _fonts = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly TextWriter _log;
@@ -48,22 +49,27 @@ internal sealed class LookAtlas : IDisposable
         }
 
         Unload();
-        IReadOnlyList<PagePlace> places;
+        BakedLooks listed;
         try
         {
-            (IReadOnlyList<(int Width, int Height)> sizes, places) = LookFiles.Read(_folder, scale);
+            (IReadOnlyList<(int Width, int Height)> sizes, listed) = LookFiles.Read(_folder, scale);
             _pages = LoadPages(sizes, scale);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             _log.WriteLine($"footfall: the baked looks in \"{_folder}\" cannot be read ({e.Message}); painting them now, which takes a while.");
-            (IReadOnlyList<LookPage> painted, places) = LookBake.Paint(scale);
-            _pages = [.. painted.Select(TextureUpload.FromPage)];
+            listed = LookBake.Paint(scale, new TextStyles(_log));
+            _pages = [.. listed.Pages.Select(TextureUpload.FromPage)];
         }
 
-        foreach (PagePlace place in places)
+        foreach (PagePlace place in listed.Places)
         {
             _places[(place.Look, place.Picture)] = (place.Page, new Rectangle(place.X, place.Y, place.Width, place.Height));
+        }
+
+        foreach (GlyphSet font in listed.Fonts)
+        {
+            _fonts[(font.Style, font.Cap)] = font;
         }
 
         Scale = scale;
@@ -74,6 +80,9 @@ internal sealed class LookAtlas : IDisposable
         _places.TryGetValue((look, picture), out (int Page, Rectangle Source) found)
             ? new LookFrame(_pages[found.Page], found.Source, false)
             : Part(LookSheets.Missing.Name, 0);
+
+    /// <summary>The letters baked for a style at a cap height, or null when none were.</summary>
+    public GlyphSet? Font(string style, float cap) => _fonts.GetValueOrDefault((style, cap));
 
     /// <summary>The picture for an object's sprite; a look with no art comes back as a magenta box, reported once.</summary>
     public LookFrame Resolve(GameObject target, string look)
@@ -139,6 +148,7 @@ internal sealed class LookAtlas : IDisposable
 
         _pages = [];
         _places.Clear();
+        _fonts.Clear();
         Scale = 0;
     }
 }

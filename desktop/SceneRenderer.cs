@@ -10,11 +10,9 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
         ReferenceEquals(a, b) ? 0 : DrawOrder.Above(a, b) ? 1 : -1;
 
     private readonly List<GameObject> _drawn = new(256);
-    private long _frame;
 
     public void Render(World world, ViewTarget view)
     {
-        _frame++;
         _drawn.Clear();
         IReadOnlyList<GameObject> objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -27,15 +25,6 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
         }
 
         _drawn.Sort(s_drawOrder);
-
-        // Text bakes into textures of its own, which cannot happen while the view is the target.
-        foreach (GameObject drawn in _drawn)
-        {
-            if (drawn.Text is { } text)
-            {
-                texts.Prepare(text, _frame);
-            }
-        }
 
         view.Begin();
         sprites.DrawSky();
@@ -55,6 +44,5 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
 
         Premultiplied.End();
         ViewTarget.End();
-        texts.Sweep(_frame);
     }
 }

@@ -41,12 +41,11 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_bars);
             Raylib.EndDrawing();
-            using GameFont font = GameFont.Load(Console.Error);
             using var atlas = new LookAtlas(LookFiles.DefaultFolder, ViewScale(options), Console.Error);
-            using var texts = new TextRenderer(font, new TextStyles(Console.Error));
+            var texts = new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error);
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
-            using var advertArt = new AdvertRenderer(font, atlas);
+            using var advertArt = new AdvertRenderer(atlas);
             var feed = new PointerFeed(world.Pointer, adverts);
             using var music = MusicPlayer.Start(Console.Error);
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)

@@ -11,17 +11,20 @@ namespace Footfall.Desktop.Adverts;
 /// </summary>
 internal sealed class AdvertCards : IDisposable
 {
+    // Of the cap height: the two hundredths of the font size the letters were always set with.
+    private const float Spacing = 0.027f;
+
     private static readonly Color s_clear = new(0, 0, 0, 0);
     private static readonly Color s_gold = new(255, 212, 84, 255);
     private static readonly Color s_cream = new(255, 240, 226, 255);
     private static readonly Color s_shadow = new(12, 7, 38, 170);
 
-    private readonly GameFont _font;
+    private readonly LookAtlas _atlas;
 
     /// <summary>Letters every advert once over its baked parts, at the scale the atlas was painted for.</summary>
-    public AdvertCards(GameFont font, LookAtlas atlas)
+    public AdvertCards(LookAtlas atlas)
     {
-        _font = font;
+        _atlas = atlas;
         Scale = atlas.Scale;
         Close = atlas.Part(AdvertParts.Close, 0);
         Bar = atlas.Part(AdvertParts.Bar, 0);
@@ -136,16 +139,22 @@ internal sealed class AdvertCards : IDisposable
         float centre = AdvertLayout.CardSize.X * 0.5f;
         float room = AdvertLayout.CardWidth - 64f;
         Write(promo.Headline, new Vector2(centre, AdvertLayout.HeadlineY), 27f, 0.5f, s_gold, room);
-        float size = SizeFor(14f);
         float y = AdvertLayout.WordsTop;
-        foreach (string line in Wrap(promo.Words, size, room))
+        foreach (string line in Wrap(promo.Words, 14f, room))
         {
             Write(line, new Vector2(centre, y), 14f, 0.5f, s_cream, room);
             y += AdvertLayout.WordsLeading;
         }
     }
 
-    private float SizeFor(float cap) => cap / _font.CapHeight * _font.Size;
+    /// <summary>The plain letters baked nearest above a cap height, and how many view pixels one of theirs makes.</summary>
+    private (GlyphSet Set, float Scale) Letters(float cap)
+    {
+        float baked = GlyphBake.AdvertCaps.FirstOrDefault(c => c >= cap, GlyphBake.AdvertCaps[^1]);
+        GlyphSet set = _atlas.Font(GlyphBake.AdvertStyle, baked)
+            ?? throw new InvalidDataException($"the baked looks have no advert letters at {baked}");
+        return (set, cap / set.CapHeight);
+    }
 
     /// <summary>
     /// One line with its capitals centred on <paramref name="at"/>'s height and <paramref name="align"/> of its
@@ -153,34 +162,31 @@ internal sealed class AdvertCards : IDisposable
     /// </summary>
     private void Write(string text, Vector2 at, float cap, float align, Color fill, float room)
     {
-        float size = SizeFor(cap);
-        float spacing = size * 0.02f;
-        Vector2 measured = Raylib.MeasureTextEx(_font.Font, text, size, spacing);
-        if (measured.X > room)
+        (GlyphSet set, float scale) = Letters(cap);
+        float spacing = set.CapHeight * Spacing;
+        float width = GlyphRun.Measure(set, text, spacing) * scale;
+        if (width > room)
         {
-            float shrink = room / measured.X;
-            size *= shrink;
-            spacing *= shrink;
-            cap *= shrink;
-            measured *= shrink;
+            scale *= room / width;
         }
 
-        float scale = size / _font.Size;
-        var topLeft = new Vector2(at.X - (measured.X * align), at.Y - (_font.CapTop * scale) - (cap * 0.5f));
-        Premultiplied.BeginBaking();
-        Raylib.DrawTextEx(_font.Font, text, topLeft + new Vector2(0f, cap * 0.12f), size, spacing, s_shadow);
-        Raylib.DrawTextEx(_font.Font, text, topLeft, size, spacing, fill);
+        Premultiplied.BeginDrawing();
+        var size = new Vector2(scale);
+        GlyphRun.Draw(_atlas, set, text, at + new Vector2(0f, cap * 0.12f), size, align, spacing, 0f, Premultiplied.Tint(s_shadow));
+        GlyphRun.Draw(_atlas, set, text, at, size, align, spacing, 0f, Premultiplied.Tint(fill));
         Premultiplied.End();
     }
 
-    private List<string> Wrap(string words, float size, float room)
+    private List<string> Wrap(string words, float cap, float room)
     {
+        (GlyphSet set, float scale) = Letters(cap);
+        float spacing = set.CapHeight * Spacing;
         var lines = new List<string>();
         string line = "";
         foreach (string word in words.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string longer = line.Length == 0 ? word : $"{line} {word}";
-            if (line.Length > 0 && Raylib.MeasureTextEx(_font.Font, longer, size, size * 0.02f).X > room)
+            if (line.Length > 0 && GlyphRun.Measure(set, longer, spacing) * scale > room)
             {
                 lines.Add(line);
                 longer = word;

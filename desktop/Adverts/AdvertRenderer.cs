@@ -9,7 +9,7 @@ namespace Footfall.Desktop.Adverts;
 /// Draws the house adverts over the finished scene, into the view itself so screenshots show them: the
 /// banner slides up or cross-fades to its next promo, the card pops in over a dimmed view and fades out.
 /// </summary>
-internal sealed class AdvertRenderer(GameFont font, LookAtlas atlas) : IDisposable
+internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
 {
     private const float SlideIn = 0.35f;
     private const float CrossFade = 0.4f;
@@ -17,7 +17,7 @@ internal sealed class AdvertRenderer(GameFont font, LookAtlas atlas) : IDisposab
     private const float FadeOut = 0.2f;
     private const float ButtonFade = 0.25f;
 
-    private AdvertCards _cards = new(font, atlas);
+    private AdvertCards _cards = new(atlas);
 
     public void Draw(HouseAdverts adverts, ViewTarget view)
     {
@@ -31,7 +31,7 @@ internal sealed class AdvertRenderer(GameFont font, LookAtlas atlas) : IDisposab
         if (_cards.Scale != atlas.Scale)
         {
             _cards.Dispose();
-            _cards = new AdvertCards(font, atlas);
+            _cards = new AdvertCards(atlas);
         }
 
         view.Resume();

@@ -30,9 +30,10 @@ internal static class LookBake
         }
     }
 
-    public static (IReadOnlyList<LookPage> Pages, IReadOnlyList<PagePlace> Places) Paint(int scale)
+    public static BakedLooks Paint(int scale, TextStyles styles)
     {
-        BakeJob[] jobs = [.. Jobs()];
+        (IReadOnlyList<BakeJob> glyphs, IReadOnlyList<GlyphSet> fonts) = GlyphBake.Prepare(scale, styles);
+        BakeJob[] jobs = [.. Jobs(), .. glyphs];
         var painted = new Canvas[jobs.Length];
         Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Paint(scale));
 
@@ -70,7 +71,7 @@ internal static class LookBake
         }
 
         Parallel.For(0, jobs.Length, i => Blit(painted[i].ToBytes(), places[i], pages[places[i].Page]));
-        return (pages, places);
+        return new BakedLooks(pages, places, fonts);
     }
 
     /// <summary>Copies a picture onto its page, repeating its outer rows and columns into the padding.</summary>

@@ -17,9 +17,9 @@ internal static class LookBakeEntry
 
         foreach (int scale in LookFiles.Scales)
         {
-            (IReadOnlyList<LookPage> pages, IReadOnlyList<PagePlace> places) = LookBake.Paint(scale);
-            LookFiles.Write(folder, scale, pages, places);
-            Console.Out.WriteLine($"footfall: baked the looks at {scale}x into {pages.Count} page(s) in {folder}");
+            BakedLooks baked = LookBake.Paint(scale, new TextStyles(Console.Error));
+            LookFiles.Write(folder, scale, baked);
+            Console.Out.WriteLine($"footfall: baked the looks at {scale}x into {baked.Pages.Count} page(s) in {folder}");
         }
 
         return 0;

@@ -22,33 +22,44 @@ internal static class LookFiles
     /// <summary>The scale set to draw with for a view drawn at this scale.</summary>
     public static int SetFor(int viewScale) => viewScale >= 2 ? 2 : 1;
 
-    public static void Write(string folder, int scale, IReadOnlyList<LookPage> pages, IReadOnlyList<PagePlace> places)
+    public static void Write(string folder, int scale, BakedLooks baked)
     {
         Directory.CreateDirectory(folder);
         using var list = new StreamWriter(ListPath(folder, scale));
-        for (int p = 0; p < pages.Count; p++)
+        for (int p = 0; p < baked.Pages.Count; p++)
         {
-            File.WriteAllBytes(PagePath(folder, scale, p), pages[p].Pixels);
-            list.WriteLine(string.Create(CultureInfo.InvariantCulture, $"page\t{pages[p].Width}\t{pages[p].Height}"));
+            File.WriteAllBytes(PagePath(folder, scale, p), baked.Pages[p].Pixels);
+            list.WriteLine(Line($"page\t{baked.Pages[p].Width}\t{baked.Pages[p].Height}"));
         }
 
-        foreach (PagePlace place in places)
+        foreach (PagePlace place in baked.Places)
         {
-            list.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"look\t{place.Look}\t{place.Picture}\t{place.Page}\t{place.X}\t{place.Y}\t{place.Width}\t{place.Height}"));
+            list.WriteLine(Line($"look\t{place.Look}\t{place.Picture}\t{place.Page}\t{place.X}\t{place.Y}\t{place.Width}\t{place.Height}"));
+        }
+
+        foreach (GlyphSet set in baked.Fonts)
+        {
+            list.WriteLine(Line($"font\t{set.Style}\t{set.Cap}\t{set.CapTop}\t{set.CapHeight}\t{set.Margin}"));
+            foreach (GlyphMetrics glyph in set.Glyphs)
+            {
+                list.WriteLine(Line($"glyph\t{glyph.Codepoint}\t{glyph.OffsetX}\t{glyph.OffsetY}\t{glyph.Advance}"));
+            }
         }
     }
 
-    /// <summary>The page sizes and places of one set; throws <see cref="InvalidDataException"/> on a damaged list.</summary>
-    public static (IReadOnlyList<(int Width, int Height)> Pages, IReadOnlyList<PagePlace> Places) Read(string folder, int scale)
+    /// <summary>
+    /// One set as listed, the pages' sizes in place of their pixels; throws <see cref="InvalidDataException"/>
+    /// on a damaged list.
+    /// </summary>
+    public static (IReadOnlyList<(int Width, int Height)> Pages, BakedLooks Listed) Read(string folder, int scale)
     {
         var pages = new List<(int, int)>();
         var places = new List<PagePlace>();
+        var fonts = new List<GlyphSet>();
+        List<GlyphMetrics>? glyphs = null;
         foreach (string line in File.ReadLines(ListPath(folder, scale)))
         {
-            string[] fields = line.Split('\t');
-            switch (fields)
+            switch (line.Split('\t'))
             {
                 case ["page", var width, var height]:
                     pages.Add((Number(width), Number(height)));
@@ -56,13 +67,32 @@ internal static class LookFiles
                 case ["look", var look, var picture, var page, var x, var y, var width, var height]:
                     places.Add(new PagePlace(look, Number(picture), Number(page), Number(x), Number(y), Number(width), Number(height)));
                     break;
+                case ["font", var style, var cap, var capTop, var capHeight, var margin]:
+                    glyphs = [];
+                    fonts.Add(new GlyphSet(style, Fraction(cap), Signed(capTop), Number(capHeight), Number(margin), glyphs));
+                    break;
+                case ["glyph", var codepoint, var offsetX, var offsetY, var advance] when glyphs is not null:
+                    glyphs.Add(new GlyphMetrics(Number(codepoint), Signed(offsetX), Signed(offsetY), Number(advance)));
+                    break;
                 default:
                     throw new InvalidDataException($"unreadable line in {ListPath(folder, scale)}: \"{line}\"");
             }
         }
 
-        return (pages, places);
+        return (pages, new BakedLooks([], places, fonts));
     }
+
+    private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);
+
+    private static float Fraction(string field) =>
+        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value) && value > 0f
+            ? value
+            : throw new InvalidDataException($"not a size: \"{field}\"");
+
+    private static int Signed(string field) =>
+        int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new InvalidDataException($"not a whole number: \"{field}\"");
 
     private static int Number(string field) =>
         int.TryParse(field, NumberStyles.None, CultureInfo.InvariantCulture, out int value)

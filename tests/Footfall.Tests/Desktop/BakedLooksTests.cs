@@ -1,3 +1,4 @@
+using Footfall.Desktop;
 using Footfall.Desktop.Art;
 
 namespace Footfall.Tests.Desktop;
@@ -14,10 +15,12 @@ public sealed class BakedLooksTests
     [MemberData(nameof(Scales))]
     public void ShippedPagesAreWhatThePaintingCodePaints(int scale)
     {
-        (IReadOnlyList<LookPage> painted, IReadOnlyList<PagePlace> places) = LookBake.Paint(scale);
-        (IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<PagePlace> shippedPlaces) = LookFiles.Read(LookFiles.DefaultFolder, scale);
+        BakedLooks baked = LookBake.Paint(scale, new TextStyles(TextWriter.Null));
+        IReadOnlyList<LookPage> painted = baked.Pages;
+        (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, scale);
 
-        Assert.Equal(places, shippedPlaces);
+        Assert.Equal(baked.Places, listed.Places);
+        Assert.Equal(baked.Fonts, listed.Fonts);
         Assert.Equal(painted.Select(p => (p.Width, p.Height)), sizes);
         for (int page = 0; page < painted.Count; page++)
         {
@@ -34,12 +37,15 @@ public sealed class BakedLooksTests
     }
 
     [Fact]
-    public void EveryLookAndPictureHasItsOwnPlaceInsideItsPage()
+    public void EveryLookGlyphAndPictureHasItsOwnPlaceInsideItsPage()
     {
-        (IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<PagePlace> places) = LookFiles.Read(LookFiles.DefaultFolder, 1);
+        (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, 1);
+        IReadOnlyList<PagePlace> places = listed.Places;
 
         Assert.Equal(places.Count, places.Select(p => (p.Look, p.Picture)).Distinct().Count());
         Assert.All(LookSheets.All, sheet => Assert.Equal(sheet.Pictures, places.Count(p => p.Look == sheet.Name)));
+        Assert.All(GlyphBake.TextSizes(), text => Assert.Contains(listed.Fonts, set => set.Style == text.Style && set.Cap == text.Cap));
+        Assert.All(listed.Fonts, set => Assert.Equal(set.Glyphs.Count, places.Count(p => p.Look == set.Name)));
         foreach (PagePlace place in places)
         {
             (int width, int height) = sizes[place.Page];
@@ -54,6 +60,8 @@ public sealed class BakedLooksTests
     [InlineData("look\tfoot\t0\t0\t2\t2\t40")]
     [InlineData("look\tfoot\tx\t0\t2\t2\t40\t40")]
     [InlineData("page\t2048\t-5")]
+    [InlineData("glyph\t65\t0\t0\t20")]
+    [InlineData("font\tscore\tNaN\t18\t72\t18")]
     [InlineData("<html>")]
     public void ADamagedListIsReportedNotGuessed(string line)
     {

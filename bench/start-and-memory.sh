@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Start time and peak memory of the game against a bare Raylib-cs window of the same size, on the same display:
+# each run launches a program for one frame and waits for it to exit; game and bare runs alternate, and the
+# medians are compared. Prints start-ratio= and rss-over-bare-mb=.
+#   bench/start-and-memory.sh [runs per program, default 10]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+runs="${1:-10}"
+if [ -z "${FOOTFALL_BENCH_DISPLAY:-}" ]; then
+  dotnet build desktop -c Release -v q -nologo >/dev/null
+  dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null
+  FOOTFALL_BENCH_DISPLAY=1 exec xvfb-run -a -s "-screen 0 1080x1920x24" "$0" "$runs"
+fi
+
+game=(desktop/bin/Release/net10.0/footfall --frames 1)
+bare=(bench/BareWindow/bin/Release/net10.0/bare-window --frames 1)
+scratch=$(mktemp -d)
+trap 'rm -rf "$scratch"' EXIT
+
+# Wall seconds and peak resident kilobytes of one run, on one line.
+measure() {
+  local start end
+  start=$(date +%s%N)
+  /usr/bin/time -f "%M" -o "$scratch/rss" "$@" >/dev/null 2>&1
+  end=$(date +%s%N)
+  echo "$(( (end - start) / 1000 )) $(cat "$scratch/rss")"
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+# One of each first, not counted: the disk cache and the display warm up.
+measure "${bare[@]}" >/dev/null
+measure "${game[@]}" --settings "$scratch/settings.json" >/dev/null
+for ((i = 0; i < runs; i++)); do
+  measure "${bare[@]}" >>"$scratch/bare"
+  rm -f "$scratch/settings.json"
+  measure "${game[@]}" --settings "$scratch/settings.json" >>"$scratch/game"
+done
+
+bare_us=$(cut -d' ' -f1 "$scratch/bare" | median)
+game_us=$(cut -d' ' -f1 "$scratch/game" | median)
+bare_kb=$(cut -d' ' -f2 "$scratch/bare" | median)
+game_kb=$(cut -d' ' -f2 "$scratch/game" | median)
+echo "start game-ms=$((${game_us%.*} / 1000)) bare-ms=$((${bare_us%.*} / 1000)) runs=$runs"
+echo "rss game-mb=$((${game_kb%.*} / 1024)) bare-mb=$((${bare_kb%.*} / 1024))"
+awk -v g="$game_us" -v b="$bare_us" 'BEGIN { printf "start-ratio=%.2f\n", g / b }'
+awk -v g="$game_kb" -v b="$bare_kb" 'BEGIN { printf "rss-over-bare-mb=%.0f\n", (g - b) / 1024 }'
