@@ -43,6 +43,6 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
         }
 
         Premultiplied.End();
-        ViewTarget.End();
+        view.End();
     }
 }

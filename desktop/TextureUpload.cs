@@ -6,12 +6,36 @@ namespace Footfall.Desktop;
 /// <summary>Puts painted pixels on the GPU the way every look is drawn: premultiplied, filtered, clamped.</summary>
 internal static class TextureUpload
 {
-    /// <summary>Raw page bytes read into native memory, uploaded, and freed: no copy stays on the CPU side.</summary>
-    public static Texture2D FromRawFile(string path, int width, int height)
+    private const int StripBytes = 1 << 20;
+
+    /// <summary>
+    /// Raw page bytes streamed onto the GPU a strip of rows at a time through one small buffer: the page is
+    /// never whole on the CPU side, which keeps the start quick and the peak memory low.
+    /// </summary>
+    public static unsafe Texture2D FromRawFile(string path, int width, int height)
     {
-        Image image = Raylib.LoadImageRaw(path, width, height, PixelFormat.UncompressedR8G8B8A8, 0);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, Format, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Format,
+        };
+        int rows = Math.Max(1, StripBytes / (width * 4));
+        byte[] strip = new byte[rows * width * 4];
+        fixed (byte* pixels = strip)
+        {
+            for (int y = 0; y < height; y += rows)
+            {
+                int count = Math.Min(rows, height - y);
+                file.ReadExactly(strip, 0, count * width * 4);
+                Rlgl.UpdateTexture(texture.Id, 0, y, width, count, Format, pixels);
+            }
+        }
+
         Filter(texture);
         return texture;
     }

@@ -13,7 +13,6 @@ internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
-    private static readonly Color s_bars = new(7, 6, 22, 255);
 
     public static int Run(World world, Options options, HouseAdverts adverts)
     {
@@ -36,16 +35,17 @@ internal static class WindowHost
             FitToMonitor();
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Escape);
-            Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
-            // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
+            // The looks take a moment to load: show the night colour meanwhile, not whatever the window held,
+            // and before the pace is set, so this frame does not wait its turn.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_bars);
+            Raylib.ClearBackground(WindowFrame.Bars);
             Raylib.EndDrawing();
+            Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
             using var atlas = new LookAtlas(LookFiles.DefaultFolder, ViewScale(options), Console.Error);
             var texts = new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error);
-            using var view = new ViewTarget();
-            var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
+            using var view = new ViewTarget(offscreen: options.ScreenshotPath is not null);
             using var advertArt = new AdvertRenderer(atlas);
+            var drawn = new WindowFrame(atlas, view, new SceneRenderer(new SpriteRenderer(atlas), texts), advertArt);
             var feed = new PointerFeed(world.Pointer, adverts);
             using var music = MusicPlayer.Start(Console.Error);
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
@@ -62,14 +62,7 @@ internal static class WindowHost
                 music.Update(world);
                 adverts.Update(seconds);
 
-                view.EnsureScale(ViewScale(options));
-                atlas.EnsureScale(view.Scale);
-                scene.Render(world, view);
-                advertArt.Draw(adverts, view);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(s_bars);
-                view.Present(box);
-                Raylib.EndDrawing();
+                drawn.Draw(world, adverts, box, ViewScale(options));
             }
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;

@@ -20,6 +20,10 @@ internal sealed class AdvertCards : IDisposable
     private static readonly Color s_shadow = new(12, 7, 38, 170);
 
     private readonly LookAtlas _atlas;
+    private readonly Parts _parts;
+    private readonly RenderTexture2D[] _banners;
+    private readonly RenderTexture2D[] _cards;
+    private RenderTexture2D _hint;
 
     /// <summary>Letters every advert once over its baked parts, at the scale the atlas was painted for.</summary>
     public AdvertCards(LookAtlas atlas)
@@ -37,9 +41,9 @@ internal sealed class AdvertCards : IDisposable
             atlas.Part(AdvertParts.Shadow, 0),
             AdvertParts.Skins.Select((skin, i) => (skin, atlas.Part(AdvertParts.Foot, i))).ToDictionary());
 
-        Banners = [.. HousePromos.Banners.Select(promo => Compose(AdvertLayout.BannerSize, () => Letter(promo, parts)))];
-        Cards = [.. HousePromos.Cards.Select(promo => Compose(AdvertLayout.CardSize, () => Letter(promo, parts)))];
-        Hint = Compose(HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
+        _parts = parts;
+        _banners = new RenderTexture2D[HousePromos.Banners.Count];
+        _cards = new RenderTexture2D[HousePromos.Cards.Count];
     }
 
     /// <summary>Texture pixels per view pixel: the atlas's, so the letters are as sharp as the parts.</summary>
@@ -47,11 +51,12 @@ internal sealed class AdvertCards : IDisposable
 
     public static Vector2 HintSize => new(300f, 30f);
 
-    public RenderTexture2D[] Banners { get; }
+    /// <summary>A promo's banner, lettered the first time it is asked for; call outside any texture mode.</summary>
+    public RenderTexture2D Banner(int promo) => Lettered(ref _banners[promo], AdvertLayout.BannerSize, () => Letter(HousePromos.Banners[promo], _parts));
 
-    public RenderTexture2D[] Cards { get; }
+    public RenderTexture2D Card(int card) => Lettered(ref _cards[card], AdvertLayout.CardSize, () => Letter(HousePromos.Cards[card], _parts));
 
-    public RenderTexture2D Hint { get; }
+    public RenderTexture2D Hint() => Lettered(ref _hint, HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
 
     /// <summary>The close button's picture on the atlas, which owns it.</summary>
     public LookFrame Close { get; }
@@ -60,7 +65,7 @@ internal sealed class AdvertCards : IDisposable
 
     public void Dispose()
     {
-        foreach (RenderTexture2D target in Banners.Concat(Cards).Append(Hint))
+        foreach (RenderTexture2D target in _banners.Concat(_cards).Append(_hint).Where(t => t.Id != 0))
         {
             Raylib.UnloadRenderTexture(target);
         }
@@ -77,6 +82,16 @@ internal sealed class AdvertCards : IDisposable
             new Vector2(width * 0.5f, height * 0.5f),
             degrees,
             Premultiplied.Fade(alpha));
+    }
+
+    private RenderTexture2D Lettered(ref RenderTexture2D target, Vector2 size, Action draw)
+    {
+        if (target.Id == 0)
+        {
+            target = Compose(size, draw);
+        }
+
+        return target;
     }
 
     /// <summary>Draws into a new transparent texture in view pixels from its top left, then smooths it.</summary>

@@ -37,34 +37,31 @@ internal static class LookBake
         var painted = new Canvas[jobs.Length];
         Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Paint(scale));
 
-        // Shelves of pictures, tallest first: little waste for this mix of sizes.
+        // Tallest first, each page as tall as its pictures need.
         int[] order = [.. Enumerable.Range(0, jobs.Length).OrderByDescending(i => painted[i].Height).ThenBy(i => i)];
         int side = PageSide * scale;
         var places = new PagePlace[jobs.Length];
-        var heights = new List<int>();
-        int page = 0, x = 0, y = 0, shelf = 0;
+        var sheets = new List<Skyline> { new(side, 2 * side) };
         foreach (int i in order)
         {
             int width = painted[i].Width + (2 * Padding);
             int height = painted[i].Height + (2 * Padding);
-            if (x + width > side)
+            if (width > side || height > 2 * side)
             {
-                (x, y, shelf) = (0, y + shelf, 0);
+                throw new InvalidOperationException($"the look \"{jobs[i].Look}\" is painted larger than a page");
             }
 
-            if (y + height > side)
+            int x, y;
+            while (!sheets[^1].TryPlace(width, height, out x, out y))
             {
-                heights.Add(y + shelf);
-                (page, x, y, shelf) = (page + 1, 0, 0, 0);
+                sheets.Add(new Skyline(side, 2 * side));
             }
 
-            places[i] = new PagePlace(jobs[i].Look, jobs[i].Picture, page, x + Padding, y + Padding, painted[i].Width, painted[i].Height);
-            x += width;
-            shelf = Math.Max(shelf, height);
+            places[i] = new PagePlace(jobs[i].Look, jobs[i].Picture, sheets.Count - 1, x + Padding, y + Padding, painted[i].Width, painted[i].Height);
         }
 
-        heights.Add(y + shelf);
-        var pages = new LookPage[heights.Count];
+        int[] heights = [.. sheets.Select(sheet => sheet.Height)];
+        var pages = new LookPage[heights.Length];
         for (int p = 0; p < pages.Length; p++)
         {
             pages[p] = new LookPage(side, heights[p], new byte[side * heights[p] * 4]);
