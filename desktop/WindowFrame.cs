@@ -1,30 +1,64 @@
 using Footfall.Desktop.Adverts;
 using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
 using Raylib_cs;
 
 namespace Footfall.Desktop;
 
 /// <summary>
-/// Draws one frame of the world into the window: the bars, then the scene and the adverts over it, in the
-/// letterbox at the scale the window shows it, with the looks loaded for that scale.
+/// The window's share of each frame: the pointer and keys in, then the bars, the scene and the adverts drawn
+/// into the letterbox at the scale the window shows, with the looks loaded for that scale.
 /// </summary>
-internal sealed class WindowFrame(LookAtlas atlas, ViewTarget view, SceneRenderer scene, AdvertRenderer advertArt)
+internal sealed class WindowFrame(
+    World world,
+    PointerFeed feed,
+    LookAtlas atlas,
+    SceneRenderer scene,
+    AdvertRenderer advertArt,
+    HouseAdverts adverts,
+    ViewTarget view,
+    bool atViewSize) : IWindowFrame
 {
-    private static readonly Color s_bars = new(7, 6, 22, 255);
+    public static readonly Color Bars = new(7, 6, 22, 255);
 
-    /// <summary>The night colour round the view, and what the window shows before the first frame.</summary>
-    public static Color Bars => s_bars;
+    // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
+    private Letterbox _box;
 
-    public void Draw(World world, HouseAdverts adverts, Letterbox box, int scale)
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public double MeasuredFrameTime => Raylib.GetFrameTime();
+
+    public void SampleInput()
     {
-        view.Fit(box, scale);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        feed.Update(_box);
+    }
+
+    /// <summary>The scale the view is drawn at in the window as it is now; a screenshot is the view at its own size.</summary>
+    public static int ViewScale(bool atViewSize) => atViewSize
+        ? 1
+        : ViewTarget.ScaleFor(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), RenderScale());
+
+    public void Draw()
+    {
+        int scale = atViewSize ? 1 : ViewTarget.ScaleFor(_box, RenderScale());
+        view.Fit(_box, scale);
         atlas.EnsureScale(scale);
         advertArt.Prepare(adverts);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_bars);
+        Raylib.ClearBackground(Bars);
         scene.Render(world, view);
         advertArt.Draw(adverts, view);
         view.Present();
         Raylib.EndDrawing();
     }
+
+    /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
+    private static float RenderScale() =>
+        Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
 }

@@ -8,7 +8,7 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>The game in a resizable window: input in, one world frame, one drawn frame, until Esc or the limit.</summary>
+/// <summary>The game in a resizable window, run by the frame loop until Esc or the limit.</summary>
 internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 120;
@@ -41,29 +41,14 @@ internal static class WindowHost
             Raylib.ClearBackground(WindowFrame.Bars);
             Raylib.EndDrawing();
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
-            using var atlas = new LookAtlas(LookFiles.DefaultFolder, ViewScale(options), Console.Error);
-            var texts = new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error);
-            using var view = new ViewTarget(offscreen: options.ScreenshotPath is not null);
+            bool atViewSize = options.ScreenshotPath is not null;
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
+            var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
+            using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
-            var drawn = new WindowFrame(atlas, view, new SceneRenderer(new SpriteRenderer(atlas), texts), advertArt);
-            var feed = new PointerFeed(world.Pointer, adverts);
+            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), atlas, scene, advertArt, adverts, view, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
-            for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                feed.Update(box);
-                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-                world.Step(seconds);
-                music.Update(world);
-                adverts.Update(seconds);
-
-                drawn.Draw(world, adverts, box, ViewScale(options));
-            }
+            new FrameLoop(world, window, music, adverts) { Measured = !scripted }.Run(limit);
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
         }
@@ -72,15 +57,6 @@ internal static class WindowHost
             Raylib.CloseWindow();
         }
     }
-
-    /// <summary>A screenshot is the view at its own size, whatever the window's.</summary>
-    private static int ViewScale(Options options) => options.ScreenshotPath is null
-        ? ViewTarget.ScaleFor(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), RenderScale())
-        : 1;
-
-    /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
-    private static float RenderScale() =>
-        Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
 
     /// <summary>Keeps the first window on small screens: a 960-pixel-tall window does not fit every laptop.</summary>
     private static void FitToMonitor()
