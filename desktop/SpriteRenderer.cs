@@ -11,12 +11,22 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
 {
     public void Draw(GameObject target, Sprite sprite, Camera camera)
     {
+        if (TryQuad(target, sprite, camera, out SpriteQuad quad))
+        {
+            quad.Draw();
+        }
+    }
+
+    /// <summary>How the sprite is drawn this frame; false when it shows nothing.</summary>
+    public bool TryQuad(GameObject target, Sprite sprite, Camera camera, out SpriteQuad quad)
+    {
         Vector3 scale = target.LocalScale;
         float width = sprite.Width * scale.X * Camera.PixelsPerUnit;
         float height = sprite.Height * scale.Y * Camera.PixelsPerUnit;
         if (sprite.Alpha <= 0f || width == 0f || height == 0f)
         {
-            return;
+            quad = default;
+            return false;
         }
 
         LookFrame frame = atlas.Resolve(target, sprite.Look);
@@ -36,18 +46,20 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
         height = MathF.Abs(height);
 
         // Raylib turns clockwise on a y-down screen; the game's angles are counter-clockwise.
-        Raylib.DrawTexturePro(
+        quad = new SpriteQuad(
             frame.Texture,
             source,
             new Rectangle(centre.X, centre.Y, width, height),
             new Vector2(width * 0.5f, height * 0.5f),
             -target.Rotation,
             Premultiplied.Fade(sprite.Alpha));
+        return true;
     }
 
-    public void DrawSky()
+    /// <summary>The sky behind everything, opaque, filling the view.</summary>
+    public SpriteQuad Sky()
     {
         LookFrame sky = atlas.Sky;
-        Raylib.DrawTexturePro(sky.Texture, sky.Source, new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight), Vector2.Zero, 0f, Color.White);
+        return new SpriteQuad(sky.Texture, sky.Source, new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight), Vector2.Zero, 0f, Color.White);
     }
 }

@@ -21,6 +21,11 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
     public static int ScaleFor(Letterbox box, float renderPixelsPerWindowUnit) =>
         Math.Clamp((int)MathF.Ceiling((box.Scale * renderPixelsPerWindowUnit) - 0.05f), 1, 4);
 
+    /// <summary>The view's size in the pixels it is drawn into, and how many of them a view pixel spans.</summary>
+    public (int Width, int Height, float Zoom) Pixels => offscreen
+        ? ((int)Camera.ViewWidth * Scale, (int)Camera.ViewHeight * Scale, Scale)
+        : ((int)MathF.Round(_box.Width), (int)MathF.Round(_box.Height), _box.Scale);
+
     /// <summary>Follows the window: where the view sits in it, and the scale it is drawn at.</summary>
     public void Fit(Letterbox box, int scale)
     {

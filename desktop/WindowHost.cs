@@ -43,7 +43,7 @@ internal static class WindowHost
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
             bool atViewSize = options.ScreenshotPath is not null;
             using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
-            var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
+            using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
             var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), atlas, scene, advertArt, adverts, view, atViewSize);
