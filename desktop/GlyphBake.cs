@@ -74,6 +74,7 @@ internal static class GlyphBake
     private static unsafe (GlyphSet Set, IReadOnlyList<BakeJob> Jobs) Rasterise(byte[] font, string styleName, float cap, TextStyle style, float capPixels)
     {
         const int Probe = 100;
+        const int Measured = 256;
         int fontSize = (int)MathF.Round(capPixels * Probe / Cap(font, Probe).Height);
         int[] codepoints = [.. Enumerable.Range(GlyphSet.First, GlyphSet.Last - GlyphSet.First + 1)];
         var metrics = new GlyphMetrics[codepoints.Length];
@@ -90,6 +91,13 @@ internal static class GlyphBake
             }
 
             Raylib.UnloadFontData(glyphs, codepoints.Length);
+            GlyphInfo* large = Raylib.LoadFontData(data, font.Length, Measured, wanted, codepoints.Length, FontType.Default);
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                metrics[i] = metrics[i] with { Advance = large[i].AdvanceX * (float)fontSize / Measured };
+            }
+
+            Raylib.UnloadFontData(large, codepoints.Length);
         }
 
         (int capTop, int capHeight) = Cap(font, fontSize);

@@ -1,7 +1,10 @@
 namespace Footfall.Desktop.Art;
 
-/// <summary>Where a glyph sits against the pen and how far it moves it, in the set's pixels.</summary>
-internal readonly record struct GlyphMetrics(int Codepoint, int OffsetX, int OffsetY, int Advance);
+/// <summary>
+/// Where a glyph sits against the pen and how far it moves it, in the set's pixels: the advance to a fraction
+/// of a pixel, as measured large, so that small letters keep their spacing.
+/// </summary>
+internal readonly record struct GlyphMetrics(int Codepoint, int OffsetX, int OffsetY, float Advance);
 
 /// <summary>
 /// The letters of one text style at one size, each baked whole (shadow, outline, fill) into a picture of the

@@ -69,10 +69,10 @@ internal static class LookFiles
                     break;
                 case ["font", var style, var cap, var capTop, var capHeight, var margin]:
                     glyphs = [];
-                    fonts.Add(new GlyphSet(style, Fraction(cap), Signed(capTop), Number(capHeight), Number(margin), glyphs));
+                    fonts.Add(new GlyphSet(style, Fraction(cap, zero: false), Signed(capTop), Number(capHeight), Number(margin), glyphs));
                     break;
                 case ["glyph", var codepoint, var offsetX, var offsetY, var advance] when glyphs is not null:
-                    glyphs.Add(new GlyphMetrics(Number(codepoint), Signed(offsetX), Signed(offsetY), Number(advance)));
+                    glyphs.Add(new GlyphMetrics(Number(codepoint), Signed(offsetX), Signed(offsetY), Fraction(advance, zero: true)));
                     break;
                 default:
                     throw new InvalidDataException($"unreadable line in {ListPath(folder, scale)}: \"{line}\"");
@@ -84,8 +84,8 @@ internal static class LookFiles
 
     private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);
 
-    private static float Fraction(string field) =>
-        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value) && value > 0f
+    private static float Fraction(string field, bool zero) =>
+        float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value) && (value > 0f || (zero && value == 0f))
             ? value
             : throw new InvalidDataException($"not a size: \"{field}\"");
 
