@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Start time and peak memory of the game against a bare Raylib-cs window of the same size, on the same display:
-# each run launches a program for one frame and waits for it to exit; game and bare runs alternate, and the
-# medians are compared. Prints start-ratio= and rss-over-bare-mb=.
+# Start time and peak memory of the game as installed (published, ReadyToRun) against a bare Raylib-cs window
+# of the same size, on the same display: each run launches a program for one frame and waits for it to exit;
+# game and bare runs alternate, and the medians are compared. Prints start-ratio= and rss-over-bare-mb=, and
+# a line for the plain build as `dotnet run` starts it, for comparison.
 #   bench/start-and-memory.sh [runs per program, default 10]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -9,12 +10,14 @@ cd "$(dirname "$0")/.."
 runs="${1:-10}"
 if [ -z "${FOOTFALL_BENCH_DISPLAY:-}" ]; then
   dotnet build desktop -c Release -v q -nologo >/dev/null
-  dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null
+  dotnet publish desktop -c Release -r linux-x64 --self-contained false -o bench/bin/installed -v q -nologo >/dev/null
+  dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained false -o bench/bin/bare -v q -nologo >/dev/null
   FOOTFALL_BENCH_DISPLAY=1 exec xvfb-run -a -s "-screen 0 1080x1920x24" "$0" "$runs"
 fi
 
-game=(desktop/bin/Release/net10.0/footfall --frames 1)
-bare=(bench/BareWindow/bin/Release/net10.0/bare-window --frames 1)
+game=(bench/bin/installed/footfall --frames 1)
+built=(desktop/bin/Release/net10.0/footfall --frames 1)
+bare=(bench/bin/bare/bare-window --frames 1)
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
 
@@ -36,13 +39,16 @@ for ((i = 0; i < runs; i++)); do
   measure "${bare[@]}" >>"$scratch/bare"
   rm -f "$scratch/settings.json"
   measure "${game[@]}" --settings "$scratch/settings.json" >>"$scratch/game"
+  rm -f "$scratch/settings.json"
+  measure "${built[@]}" --settings "$scratch/settings.json" >>"$scratch/built"
 done
 
 bare_us=$(cut -d' ' -f1 "$scratch/bare" | median)
 game_us=$(cut -d' ' -f1 "$scratch/game" | median)
 bare_kb=$(cut -d' ' -f2 "$scratch/bare" | median)
 game_kb=$(cut -d' ' -f2 "$scratch/game" | median)
-echo "start game-ms=$((${game_us%.*} / 1000)) bare-ms=$((${bare_us%.*} / 1000)) runs=$runs"
+built_us=$(cut -d' ' -f1 "$scratch/built" | median)
+echo "start game-ms=$((${game_us%.*} / 1000)) bare-ms=$((${bare_us%.*} / 1000)) built-game-ms=$((${built_us%.*} / 1000)) runs=$runs"
 echo "rss game-mb=$((${game_kb%.*} / 1024)) bare-mb=$((${bare_kb%.*} / 1024))"
 awk -v g="$game_us" -v b="$bare_us" 'BEGIN { printf "start-ratio=%.2f\n", g / b }'
 awk -v g="$game_kb" -v b="$bare_kb" 'BEGIN { printf "rss-over-bare-mb=%.0f\n", (g - b) / 1024 }'

@@ -124,11 +124,11 @@ internal sealed class BackdropCache : IDisposable
         _flattened = true;
     }
 
+    // The sky is opaque, so the premultiplied blend draws it as the plain one would, in one pass with the rest.
     private void DrawLayers()
     {
-        _layers[0].Draw();
         Premultiplied.BeginDrawing();
-        for (int i = 1; i < _count; i++)
+        for (int i = 0; i < _count; i++)
         {
             _layers[i].Draw();
         }

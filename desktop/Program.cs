@@ -40,17 +40,23 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
 
 var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
-var world = new World(
-    GameCatalogue.Create(),
-    settings,
-    new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
-    houseAdverts is null ? new SilentAdverts() : houseAdverts);
-world.Begin(GameCatalogue.FirstScene);
+World MakeWorld()
+{
+    var world = new World(
+        GameCatalogue.Create(),
+        settings,
+        new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
+        houseAdverts is null ? new SilentAdverts() : houseAdverts);
+    world.Begin(GameCatalogue.FirstScene);
+    return world;
+}
+
+// The world is made while the window opens, which is mostly waiting on the display.
 if (houseAdverts is not null)
 {
-    return WindowHost.Run(world, options, houseAdverts);
+    return WindowHost.Run(Task.Run(MakeWorld), options, houseAdverts);
 }
 
 // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-new FrameLoop(world).Run(options.Frames);
+new FrameLoop(MakeWorld()).Run(options.Frames);
 return 0;
