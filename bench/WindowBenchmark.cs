@@ -78,6 +78,25 @@ internal static class WindowBenchmark
                 DrawGame();
             });
 
+            var loads = new List<double>();
+            for (int round = 0; round < 6; round++)
+            {
+                // The first round is warm-up: its scene loads are the first, and compile their code.
+                List<double> times = round == 0 ? [] : loads;
+                Press(host, "shop button");
+                Block(times, () =>
+                {
+                    host.Step();
+                    DrawGame();
+                });
+                Press(host, "back button");
+                Block(times, () =>
+                {
+                    host.Step();
+                    DrawGame();
+                });
+            }
+
             var pilot = new Autopilot(host);
             pilot.PressFoot();
             adverts.HideBanner();
@@ -99,12 +118,23 @@ internal static class WindowBenchmark
             Report("title", title, anchorMedian, anchorP99);
             Report("play", play, anchorMedian, anchorP99);
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window-frame anchor median-ms={anchorMedian:F2}"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene loads (title to shop and back, 5 times): longest frame {loads.Max() / Percentile(loads, 0.5):F2} times the median"));
             return 0;
         }
         finally
         {
             Raylib.UnloadTexture(full);
             Raylib.CloseWindow();
+        }
+    }
+
+    private static void Press(HeadlessHost host, string name)
+    {
+        if (host.Named(name) is { } button)
+        {
+            host.PointerDownAt(button.Position);
+            host.Step();
+            host.PointerUp();
         }
     }
 
