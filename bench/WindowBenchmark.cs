@@ -78,23 +78,29 @@ internal static class WindowBenchmark
                 DrawGame();
             });
 
-            var loads = new List<double>();
+            // Each frame's time, and whether a scene had just been loaded in it or the two before.
+            var loads = new List<(double Milliseconds, bool Loading)>();
             for (int round = 0; round < 6; round++)
             {
                 // The first round is warm-up: its scene loads are the first, and compile their code.
-                List<double> times = round == 0 ? [] : loads;
-                Press(host, "shop button");
-                Block(times, () =>
+                foreach (string button in (string[])["shop button", "back button"])
                 {
-                    host.Step();
-                    DrawGame();
-                });
-                Press(host, "back button");
-                Block(times, () =>
-                {
-                    host.Step();
-                    DrawGame();
-                });
+                    Press(host, button);
+                    int since = int.MaxValue;
+                    for (int i = 0; i < FramesPerBlock; i++)
+                    {
+                        bool inShop = host.Named("back button") is not null;
+                        long start = Stopwatch.GetTimestamp();
+                        host.Step();
+                        DrawGame();
+                        double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                        since = (host.Named("back button") is not null) != inShop ? 0 : since == int.MaxValue ? since : since + 1;
+                        if (round > 0)
+                        {
+                            loads.Add((took, since <= 2));
+                        }
+                    }
+                }
             }
 
             var pilot = new Autopilot(host);
@@ -118,7 +124,11 @@ internal static class WindowBenchmark
             Report("title", title, anchorMedian, anchorP99);
             Report("play", play, anchorMedian, anchorP99);
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window-frame anchor median-ms={anchorMedian:F2}"));
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene loads (title to shop and back, 5 times): longest frame {loads.Max() / Percentile(loads, 0.5):F2} times the median"));
+            double loadMedian = Percentile([.. loads.Select(l => l.Milliseconds)], 0.5);
+            double slowestLoad = loads.Where(l => l.Loading).Max(l => l.Milliseconds);
+            Console.Error.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"scene loads (title to shop and back, 5 times): the slowest frame of a load and the two after it took {slowestLoad / loadMedian:F2} times the median"));
             return 0;
         }
         finally

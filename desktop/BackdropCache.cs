@@ -58,8 +58,9 @@ internal sealed class BackdropCache : IDisposable
             _keptCount = _count;
             _flattened = false;
         }
-        else if (!_flattened)
+        else if (!_flattened && _count > 1)
         {
+            // The sky alone fills the view once either way: flattening it would only cost a pass.
             Flatten(view);
         }
 

@@ -58,6 +58,28 @@ internal sealed class AdvertCards : IDisposable
 
     public RenderTexture2D Hint() => Lettered(ref _hint, HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
 
+    /// <summary>How many adverts have been lettered so far.</summary>
+    public int LetteredCount { get; private set; }
+
+    /// <summary>Letters the next advert not lettered yet, if any, so that none has to be when it first shows.</summary>
+    public void LetterAhead()
+    {
+        int banner = Array.FindIndex(_banners, t => t.Id == 0);
+        int card = Array.FindIndex(_cards, t => t.Id == 0);
+        if (banner >= 0)
+        {
+            Banner(banner);
+        }
+        else if (card >= 0)
+        {
+            Card(card);
+        }
+        else if (_hint.Id == 0)
+        {
+            Hint();
+        }
+    }
+
     /// <summary>The close button's picture on the atlas, which owns it.</summary>
     public LookFrame Close { get; }
 
@@ -89,6 +111,7 @@ internal sealed class AdvertCards : IDisposable
         if (target.Id == 0)
         {
             target = Compose(size, draw);
+            LetteredCount++;
         }
 
         return target;

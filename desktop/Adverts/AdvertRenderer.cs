@@ -18,6 +18,7 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
     private const float ButtonFade = 0.25f;
 
     private AdvertCards _cards = new(atlas);
+    private bool _started;
 
     /// <summary>
     /// Letters what this frame shows that has not been lettered yet, into textures of its own: call before the
@@ -31,6 +32,8 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
             _cards.Dispose();
             _cards = new AdvertCards(atlas);
         }
+
+        int lettered = _cards.LetteredCount;
 
         // A banner still wholly below the view is not lettered yet: the first frame has enough to do.
         if (adverts.BannerVisible && !(adverts.PreviousPromo < 0 && SlidDown(adverts) >= 1f))
@@ -47,6 +50,14 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
             _cards.Card(adverts.Card);
             _cards.Hint();
         }
+
+        // From the second frame on, one advert a frame is lettered ahead, in frames that letter nothing else.
+        if (_started && _cards.LetteredCount == lettered)
+        {
+            _cards.LetterAhead();
+        }
+
+        _started = true;
     }
 
     public void Draw(HouseAdverts adverts, ViewTarget view)
