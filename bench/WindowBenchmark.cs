@@ -23,8 +23,10 @@ internal static class WindowBenchmark
 {
     public const string Argument = "--window";
 
-    private const int Blocks = 15;
-    private const int FramesPerBlock = 60;
+    // Short blocks, many times over: the two kinds see the same load even on a machine shared with other work.
+    private const int Blocks = 90;
+    private const int FramesPerBlock = 10;
+    private const int FramesPerLoad = 60;
 
     public static int Run()
     {
@@ -87,7 +89,7 @@ internal static class WindowBenchmark
                 {
                     Press(host, button);
                     int since = int.MaxValue;
-                    for (int i = 0; i < FramesPerBlock; i++)
+                    for (int i = 0; i < FramesPerLoad; i++)
                     {
                         bool inShop = host.Named("back button") is not null;
                         long start = Stopwatch.GetTimestamp();
