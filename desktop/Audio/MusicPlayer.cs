@@ -16,8 +16,8 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 
     private readonly TextWriter _log;
     private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
-    private readonly bool _deviceOpen;
-    private Task<byte[]>? _render;
+    private readonly Task<bool> _device;
+    private Task<byte[]?>? _render;
     private GCHandle _wav;
     private Music _music;
     private bool _playing;
@@ -25,17 +25,21 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     private MusicPlayer(TextWriter log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+
+        // Opening a sound server can take longer than the whole start of the window, and a few hundred
+        // milliseconds of synthesis follow: both off the main thread, so the first frames wait for neither.
+        _device = Task.Run(() =>
         {
-            log.WriteLine("footfall: no audio device; playing silently");
-            return;
-        }
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                log.WriteLine("footfall: no audio device; playing silently");
+                return false;
+            }
 
-        _deviceOpen = true;
-
-        // A few hundred milliseconds of synthesis: done off the main thread so the first frames do not wait for it.
-        _render = Task.Run(MusicSynth.RenderWav);
+            return true;
+        });
+        _render = _device.ContinueWith(opened => opened.Result ? MusicSynth.RenderWav() : null, TaskScheduler.Default);
     }
 
     public static MusicPlayer Start(TextWriter log) => new(log);
@@ -54,7 +58,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 
     public void Dispose()
     {
-        if (!_deviceOpen)
+        if (!_device.GetAwaiter().GetResult())
         {
             return;
         }
@@ -76,8 +80,13 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
             return false;
         }
 
+        if (render.Result is not { } bytes)
+        {
+            _render = null;
+            return false;
+        }
+
         // The stream reads from this buffer for as long as it plays: pinned until the stream is unloaded.
-        byte[] bytes = render.Result;
         _wav = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         fixed (byte* fileType = ".wav\0"u8)
         {
