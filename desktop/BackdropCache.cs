@@ -111,9 +111,7 @@ internal sealed class BackdropCache : IDisposable
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             Unload();
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+            _target = RenderTextures.Load(width, height);
         }
 
         Raylib.BeginTextureMode(_target);

@@ -39,9 +39,7 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
         Scale = scale;
         if (offscreen)
         {
-            _target = Raylib.LoadRenderTexture((int)Camera.ViewWidth * scale, (int)Camera.ViewHeight * scale);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+            _target = RenderTextures.Load((int)Camera.ViewWidth * scale, (int)Camera.ViewHeight * scale);
         }
     }
 

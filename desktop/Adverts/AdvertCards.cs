@@ -117,17 +117,16 @@ internal sealed class AdvertCards : IDisposable
         return target;
     }
 
-    /// <summary>Draws into a new transparent texture in view pixels from its top left, then smooths it.</summary>
+    /// <summary>Draws into a new transparent texture in view pixels from its top left.</summary>
     private RenderTexture2D Compose(Vector2 size, Action draw)
     {
-        RenderTexture2D target = Raylib.LoadRenderTexture((int)size.X * Scale, (int)size.Y * Scale);
+        RenderTexture2D target = RenderTextures.Load((int)size.X * Scale, (int)size.Y * Scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(s_clear);
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
         draw();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        TextureUpload.Filter(target.Texture);
         return target;
     }
 
