@@ -77,9 +77,20 @@ internal sealed class LookAtlas : IDisposable
 
     /// <summary>A baked picture that is not an object's look, such as an advert's ground.</summary>
     public LookFrame Part(string look, int picture) =>
-        _places.TryGetValue((look, picture), out (int Page, Rectangle Source) found)
+        _places.TryGetValue((look, picture), out (int Page, Rectangle Source) found) && _pages[found.Page].Id != 0
             ? new LookFrame(_pages[found.Page], found.Source, false)
             : Part(LookSheets.Missing.Name, 0);
+
+    /// <summary>Lets go of the page a picture drawn only at start sits on, once everything drawn from it is made.</summary>
+    public void Release(LookFrame part)
+    {
+        int page = Array.FindIndex(_pages, p => p.Id == part.Texture.Id);
+        if (page >= 0)
+        {
+            Raylib.UnloadTexture(_pages[page]);
+            _pages[page] = default;
+        }
+    }
 
     /// <summary>The letters baked for a style at a cap height, or null when none were.</summary>
     public GlyphSet? Font(string style, float cap) => _fonts.GetValueOrDefault((style, cap));
@@ -143,7 +154,10 @@ internal sealed class LookAtlas : IDisposable
     {
         foreach (Texture2D page in _pages)
         {
-            Raylib.UnloadTexture(page);
+            if (page.Id != 0)
+            {
+                Raylib.UnloadTexture(page);
+            }
         }
 
         _pages = [];

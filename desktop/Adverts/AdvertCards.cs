@@ -24,6 +24,7 @@ internal sealed class AdvertCards : IDisposable
     private readonly RenderTexture2D[] _banners;
     private readonly RenderTexture2D[] _cards;
     private RenderTexture2D _hint;
+    private bool _released;
 
     /// <summary>Letters every advert once over its baked parts, at the scale the atlas was painted for.</summary>
     public AdvertCards(LookAtlas atlas)
@@ -77,6 +78,12 @@ internal sealed class AdvertCards : IDisposable
         else if (_hint.Id == 0)
         {
             Hint();
+        }
+        else if (!_released)
+        {
+            // Every advert is lettered: the grounds and pictures they were lettered from are not needed again.
+            _atlas.Release(_parts.Card);
+            _released = true;
         }
     }
 

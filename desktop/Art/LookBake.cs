@@ -37,34 +37,41 @@ internal static class LookBake
         var painted = new Canvas[jobs.Length];
         Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Paint(scale));
 
-        // Tallest first, each page as tall as its pictures need.
-        int[] order = [.. Enumerable.Range(0, jobs.Length).OrderByDescending(i => painted[i].Height).ThenBy(i => i)];
+        // Tallest first, each page as tall as its pictures need; passing pictures after the rest, on their own page.
+        int[] order = [.. Enumerable.Range(0, jobs.Length).OrderBy(i => jobs[i].Passing).ThenByDescending(i => painted[i].Height).ThenBy(i => i)];
         int side = PageSide * scale;
         var places = new PagePlace[jobs.Length];
         var sheets = new List<Skyline> { new(side, 2 * side) };
+        bool passing = false;
         foreach (int i in order)
         {
             int width = painted[i].Width + (2 * Padding);
             int height = painted[i].Height + (2 * Padding);
-            if (width > side || height > 2 * side)
+            if (width > (jobs[i].Passing ? side / 2 : side) || height > 2 * side)
             {
                 throw new InvalidOperationException($"the look \"{jobs[i].Look}\" is painted larger than a page");
+            }
+
+            // Half as wide: the passing pictures are few, and a page only as big as they need is less to load.
+            if (jobs[i].Passing && !passing)
+            {
+                sheets.Add(new Skyline(side / 2, 2 * side));
+                passing = true;
             }
 
             int x, y;
             while (!sheets[^1].TryPlace(width, height, out x, out y))
             {
-                sheets.Add(new Skyline(side, 2 * side));
+                sheets.Add(new Skyline(passing ? side / 2 : side, 2 * side));
             }
 
             places[i] = new PagePlace(jobs[i].Look, jobs[i].Picture, sheets.Count - 1, x + Padding, y + Padding, painted[i].Width, painted[i].Height);
         }
 
-        int[] heights = [.. sheets.Select(sheet => sheet.Height)];
-        var pages = new LookPage[heights.Length];
+        var pages = new LookPage[sheets.Count];
         for (int p = 0; p < pages.Length; p++)
         {
-            pages[p] = new LookPage(side, heights[p], new byte[side * heights[p] * 4]);
+            pages[p] = new LookPage(sheets[p].Width, sheets[p].Height, new byte[sheets[p].Width * sheets[p].Height * 4]);
         }
 
         Parallel.For(0, jobs.Length, i => Blit(painted[i].ToBytes(), places[i], pages[places[i].Page]));

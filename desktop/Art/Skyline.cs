@@ -9,6 +9,8 @@ internal sealed class Skyline(int width, int maxHeight)
     // Left to right, covering the page's width: where the placed pictures end below each span.
     private readonly List<(int X, int Bottom, int Width)> _outline = [(0, 0, width)];
 
+    public int Width => width;
+
     /// <summary>The lowest bottom edge placed so far.</summary>
     public int Height { get; private set; }
 
