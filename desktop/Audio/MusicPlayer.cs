@@ -8,38 +8,39 @@ namespace Footfall.Desktop.Audio;
 
 /// <summary>
 /// Streams the theme while the scene's music object asks for it, at that object's volume. With no sound
-/// device it says so once and stays silent.
+/// device, or once the sound server has gone, it says so once and stays silent.
 /// </summary>
 internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 {
     public const string ThemeClip = "theme";
 
+    // Closing waits on raylib's audio thread, which waits on the sound server: never let the exit wait longer.
+    private static readonly TimeSpan s_closePatience = TimeSpan.FromSeconds(1);
+
     private readonly TextWriter _log;
     private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
-    private readonly Task<bool> _device;
-    private Task<byte[]?>? _render;
+    private readonly bool _deviceOpen;
+    private readonly StallWatch _stall = new();
+    private Task<byte[]>? _render;
     private GCHandle _wav;
     private Music _music;
     private bool _playing;
+    private bool _serverLost;
 
     private MusicPlayer(TextWriter log)
     {
         _log = log;
-
-        // Opening a sound server can take longer than the whole start of the window, and a few hundred
-        // milliseconds of synthesis follow: both off the main thread, so the first frames wait for neither.
-        _device = Task.Run(() =>
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
-            {
-                log.WriteLine("footfall: no audio device; playing silently");
-                return false;
-            }
+            log.WriteLine("footfall: no audio device; playing silently");
+            return;
+        }
 
-            return true;
-        });
-        _render = _device.ContinueWith(opened => opened.Result ? MusicSynth.RenderWav() : null, TaskScheduler.Default);
+        _deviceOpen = true;
+
+        // A few hundred milliseconds of synthesis: done off the main thread so the first frames do not wait for it.
+        _render = Task.Run(MusicSynth.RenderWav);
     }
 
     public static MusicPlayer Start(TextWriter log) => new(log);
@@ -47,22 +48,39 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     /// <summary>Once a frame, after the world's step: follows the music object's volume and keeps the stream fed.</summary>
     public void Update(World world)
     {
-        if (!_playing && !TryStartStream())
+        if (_serverLost || (!_playing && !TryStartStream()))
         {
             return;
         }
 
         Raylib.SetMusicVolume(_music, Volume(world));
         Raylib.UpdateMusicStream(_music);
+        float? position = Raylib.IsMusicStreamPlaying(_music) ? Raylib.GetMusicTimePlayed(_music) : null;
+        if (_stall.Stalled(position, world.Clock.Delta))
+        {
+            _serverLost = true;
+            _log.WriteLine("footfall: the sound device stopped playing (sound server gone?); playing on silently");
+        }
     }
 
     public void Dispose()
     {
-        if (!_device.GetAwaiter().GetResult())
+        // With the server gone, closing would wait for ever on the audio thread: the exit takes it down instead.
+        if (!_deviceOpen || _serverLost)
         {
             return;
         }
 
+        var closing = new Thread(CloseDevice) { IsBackground = true, Name = "Audio close" };
+        closing.Start();
+        if (!closing.Join(s_closePatience))
+        {
+            _log.WriteLine("footfall: the sound device did not close within a second; quitting without it");
+        }
+    }
+
+    private void CloseDevice()
+    {
         if (_playing)
         {
             Raylib.StopMusicStream(_music);
@@ -80,13 +98,8 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
             return false;
         }
 
-        if (render.Result is not { } bytes)
-        {
-            _render = null;
-            return false;
-        }
-
         // The stream reads from this buffer for as long as it plays: pinned until the stream is unloaded.
+        byte[] bytes = render.Result;
         _wav = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         fixed (byte* fileType = ".wav\0"u8)
         {
