@@ -1,4 +1,4 @@
-using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
 
 namespace Footfall.Desktop;
 
@@ -11,7 +11,7 @@ internal static class FatalError
 {
     public const int ExitCode = 3;
 
-    public static int Guard(World world, TextWriter errors, Func<int> run)
+    public static int Guard(ISettingsStore settings, TextWriter errors, Func<int> run)
     {
         try
         {
@@ -19,18 +19,18 @@ internal static class FatalError
         }
         catch (Exception fault)
         {
-            string saved = Save(world);
+            string saved = Save(settings);
             errors.WriteLine($"footfall: the game stopped on an unexpected error ({fault.GetType().Name}: {fault.Message}); {saved}. Details follow.");
             errors.WriteLine(fault);
             return ExitCode;
         }
     }
 
-    private static string Save(World world)
+    private static string Save(ISettingsStore settings)
     {
         try
         {
-            world.Settings.Commit();
+            settings.Commit();
             return "your scores and settings are saved";
         }
         catch (Exception fault)

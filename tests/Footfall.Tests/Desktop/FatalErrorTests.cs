@@ -1,7 +1,5 @@
 using Footfall.Desktop;
-using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
-using Footfall.Tests.Runtime.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -33,10 +31,9 @@ public sealed class FatalErrorTests
     public void AnEscapedErrorSavesTheSettingsSaysSoOnceAndExitsWithItsCode(bool commitFails, string saved)
     {
         var store = new Store(commitFails);
-        var world = new World(TestWorld.Catalogue(), store, new SeededRandom(1), new SilentAdverts());
         var errors = new StringWriter();
 
-        int code = FatalError.Guard(world, errors, () => throw new InvalidOperationException("the drawing broke"));
+        int code = FatalError.Guard(store, errors, () => throw new InvalidOperationException("the drawing broke"));
 
         Assert.Equal((FatalError.ExitCode, 1), (code, store.Commits));
         string[] lines = errors.ToString().Split(Environment.NewLine);
@@ -50,7 +47,6 @@ public sealed class FatalErrorTests
     public void ARunThatEndsWellKeepsItsOwnCode()
     {
         var store = new Store(commitFails: false);
-        var world = new World(TestWorld.Catalogue(), store, new SeededRandom(1), new SilentAdverts());
-        Assert.Equal((1, 0), (FatalError.Guard(world, new StringWriter(), () => 1), store.Commits));
+        Assert.Equal((1, 0), (FatalError.Guard(store, new StringWriter(), () => 1), store.Commits));
     }
 }
