@@ -6,6 +6,7 @@ using Footfall.Desktop.Messages;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
+using Footfall.Scenes;
 using Raylib_cs;
 
 namespace Footfall.Desktop;
@@ -16,7 +17,8 @@ internal static class WindowHost
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
 
-    public static int Run(World world, Options options, HouseAdverts adverts)
+    /// <summary>Runs the world being made, which it waits for once the window is open.</summary>
+    public static int Run(Task<World> making, Options options, HouseAdverts adverts)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -25,7 +27,7 @@ internal static class WindowHost
         bool scripted = limit is not null;
         RaylibLog.Install(Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow((int)Camera.ViewWidth, (int)Camera.ViewHeight, Title);
+        Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("footfall: could not open a window; raylib's messages above say why.");
@@ -38,18 +40,14 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Escape);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
-            // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(WindowFrame.Bars);
-            Raylib.EndDrawing();
-            using GameFont font = GameFont.Load(Console.Error);
-            using var atlas = new LookAtlas(LookSheets.All, Console.Error);
-            using var texts = new TextRenderer(font, new TextStyles(Console.Error));
-            using var view = new ViewTarget();
-            var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
-            using var advertArt = new AdvertRenderer(font);
+            bool atViewSize = options.ScreenshotPath is not null;
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
+            using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
+            using var view = new ViewTarget(offscreen: atViewSize);
+            using var advertArt = new AdvertRenderer(atlas);
+            World world = making.GetAwaiter().GetResult();
             MouseButtonHook.TryInstall();
-            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), new TappedKeys(), scene, advertArt, adverts, view, options.ScreenshotPath is not null);
+            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), new TappedKeys(), atlas, scene, advertArt, adverts, view, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
             new FrameLoop(world, window, music, adverts) { Measured = !scripted }.Run(limit);
 
@@ -65,7 +63,7 @@ internal static class WindowHost
     private static void FitToMonitor()
     {
         int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (monitorHeight > 0 && Camera.ViewHeight > monitorHeight * 0.9f)
+        if (monitorHeight > 0 && GameView.Height > monitorHeight * 0.9f)
         {
             int height = (int)(monitorHeight * 0.85f);
             Raylib.SetWindowSize(height * 9 / 16, height);

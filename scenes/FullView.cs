@@ -1,5 +1,3 @@
-using Footfall.Runtime.Input;
-
 namespace Footfall.Scenes;
 
 /// <summary>
@@ -11,7 +9,7 @@ public static class FullView
 {
     public const float Margin = 2f;
 
-    public const float Width = 2f * (Camera.HalfWidth + Margin);
+    public const float Width = 2f * (GameView.HalfWidth + Margin);
 
-    public const float Height = 2f * (Camera.HalfHeight + Margin);
+    public const float Height = 2f * (GameView.HalfHeight + Margin);
 }

@@ -19,7 +19,7 @@ public sealed class BannerLayoutTests
     [MemberData(nameof(Scenes))]
     public void EveryEnabledColliderLiesAboveTheBannerAndInsideTheView(string scene)
     {
-        float bannerTop = new Camera().ScreenToWorld(new Vector3(AdvertLayout.BannerTopLeft, 0f)).Y;
+        float bannerTop = new Camera(GameView.Setup()).ScreenToWorld(new Vector3(AdvertLayout.BannerTopLeft, 0f)).Y;
         var colliders = GameCatalogue.Create().Scene(scene).Objects.Where(o => o.Active && o.Collider is { Enabled: true }).ToList();
         Assert.NotEmpty(colliders);
 
@@ -28,7 +28,7 @@ public sealed class BannerLayoutTests
             bool foot = data.Tag == "Foot";
             (Vector2 low, Vector2 high) = Bounds(data, foot ? FootPulse : 1f, foot ? FootTurn : 0f);
             Assert.True(low.Y > bannerTop, $"{data.Name} reaches down to y {low.Y:0.00}, under the banner's top at {bannerTop:0.00}");
-            Assert.True(low.X >= -Camera.HalfWidth && high.X <= Camera.HalfWidth && high.Y <= Camera.HalfHeight, $"{data.Name} leaves the view");
+            Assert.True(low.X >= -GameView.HalfWidth && high.X <= GameView.HalfWidth && high.Y <= GameView.HalfHeight, $"{data.Name} leaves the view");
         }
     }
 

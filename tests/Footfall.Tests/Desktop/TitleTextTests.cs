@@ -27,7 +27,7 @@ public sealed class TitleTextTests
         GameObject last = host.Named("last text")!;
         GameObject cloud = host.World.Objects.First(o => o.Sprite?.Look == Looks.Cloud);
 
-        foreach (string cloudLayer in new[] { DrawLayers.Clouds, "nuage2" })
+        foreach (string cloudLayer in new[] { GameView.Clouds, GameView.FarClouds })
         {
             cloud.Sprite!.Layer = cloudLayer;
             Assert.True(DrawOrder.Above(best, cloud) && DrawOrder.Above(last, cloud), $"a cloud in {cloudLayer} draws over the texts");

@@ -77,7 +77,7 @@ public sealed class WindowInputTests : IDisposable
     private static Vector2 SoundButton()
     {
         var data = GameScene.Create().Objects.Single(o => o.Name == "sound button");
-        return new Camera().WorldToScreen(data.Position);
+        return new Camera(GameView.Setup()).WorldToScreen(data.Position);
     }
 
     private static string Geometry(XvfbDisplay display, string window) =>

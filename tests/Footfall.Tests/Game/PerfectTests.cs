@@ -149,8 +149,8 @@ public class PerfectTests
         Assert.InRange(jolts, 2, 20);
         foreach (ObjectData data in GameTemplates.All().Where(t => t.Name == EffectTemplates.Flash).Append(SharedObjects.Cover()))
         {
-            Assert.True(data.Sprite!.Width * 0.5f >= Camera.HalfWidth + reach, $"{data.Name} leaves a strip at the side");
-            Assert.True(data.Sprite.Height * 0.5f >= Camera.HalfHeight + reach, $"{data.Name} leaves a strip at the top or bottom");
+            Assert.True(data.Sprite!.Width * 0.5f >= GameView.HalfWidth + reach, $"{data.Name} leaves a strip at the side");
+            Assert.True(data.Sprite.Height * 0.5f >= GameView.HalfHeight + reach, $"{data.Name} leaves a strip at the top or bottom");
         }
     }
 }
