@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footfall.Desktop.Art;
 using Footfall.Runtime.Objects;
 using Raylib_cs;
@@ -91,6 +92,10 @@ internal sealed class LookAtlas : IDisposable
             _pages[page] = default;
         }
     }
+
+    /// <summary>The one colour a flat look is painted in, straight and opaque; null for a look with a picture.</summary>
+    public Vector4? FlatColour(string look) =>
+        _sheets.TryGetValue(look, out LookSheet? sheet) && sheet.Flat is { } rgb ? Tone.Hex(rgb) : null;
 
     /// <summary>The letters baked for a style at a cap height, or null when none were.</summary>
     public GlyphSet? Font(string style, float cap) => _fonts.GetValueOrDefault((style, cap));

@@ -1,39 +1,96 @@
 using Footfall.Runtime;
+using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
 
 namespace Footfall.Desktop;
 
-/// <summary>Draws one frame of the world: the sky, then every active sprite and text in draw order.</summary>
+/// <summary>
+/// Draws one frame of the world: the sky, then every active sprite and text in draw order. A flash or the
+/// cover laid over the view is not drawn as a pass of its own: what lies beneath is drawn already veiled.
+/// </summary>
 internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) : IDisposable
 {
     private readonly List<GameObject> _drawn = new(256);
     private readonly BackdropCache _backdrop = new();
+    private readonly VeilShader _veils = new();
 
     public void Render(World world, ViewTarget view)
     {
         DrawOrder.Collect(world, _drawn);
 
         int behind = _backdrop.Gather(_drawn, sprites, world.Camera, view);
+        (int veilFrom, int veilTo, Veil veil) = FindVeil(behind, world.Camera);
         view.Begin();
-        _backdrop.Draw();
-        Premultiplied.BeginDrawing();
-        for (int i = behind; i < _drawn.Count; i++)
+        bool veiled = veilFrom < veilTo;
+        if (veiled)
         {
-            GameObject drawn = _drawn[i];
-            if (drawn.Sprite is { } sprite)
-            {
-                sprites.Draw(drawn, sprite, world.Camera);
-            }
-
-            if (drawn.Text is { } text)
-            {
-                texts.Draw(drawn, text, world.Camera);
-            }
+            _veils.Begin(veil);
         }
 
+        _backdrop.Draw();
+        Premultiplied.BeginDrawing();
+
+        // Nothing shows through an opaque veil but the colour it gives the backdrop.
+        Draw(behind, veil.Opaque ? behind : veilFrom, world.Camera);
+        if (veiled)
+        {
+            VeilShader.End();
+        }
+
+        Draw(veilTo, _drawn.Count, world.Camera);
         Premultiplied.End();
         view.End();
     }
 
-    public void Dispose() => _backdrop.Dispose();
+    public void Dispose()
+    {
+        _backdrop.Dispose();
+        _veils.Dispose();
+    }
+
+    /// <summary>The first run of veils in the draw order, as one; none is an empty run at the end.</summary>
+    private (int From, int To, Veil Veil) FindVeil(int from, Camera camera)
+    {
+        for (int i = from; i < _drawn.Count; i++)
+        {
+            if (!IsVeil(_drawn[i], camera, out Veil veil))
+            {
+                continue;
+            }
+
+            int end = i + 1;
+            while (end < _drawn.Count && IsVeil(_drawn[end], camera, out Veil over))
+            {
+                veil = veil.Under(over);
+                end++;
+            }
+
+            return (i, end, veil);
+        }
+
+        return (_drawn.Count, _drawn.Count, default);
+    }
+
+    private bool IsVeil(GameObject candidate, Camera camera, out Veil veil)
+    {
+        veil = default;
+        return candidate.Text is null && candidate.Sprite is { } sprite && sprites.TryVeil(candidate, sprite, camera, out veil);
+    }
+
+    private void Draw(int from, int to, Camera camera)
+    {
+        for (int i = from; i < to; i++)
+        {
+            GameObject drawn = _drawn[i];
+            if (drawn.Sprite is { } sprite)
+            {
+                sprites.Draw(drawn, sprite, camera);
+            }
+
+            if (drawn.Text is { } text)
+            {
+                texts.Draw(drawn, text, camera);
+            }
+        }
+    }
 }

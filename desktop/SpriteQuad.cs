@@ -14,6 +14,13 @@ internal readonly record struct SpriteQuad(Texture2D Texture, Rectangle Source, 
         && MathF.Abs(Destination.Width - GameView.Width) < 0.01f && MathF.Abs(Destination.Height - GameView.Height) < 0.01f
         && MathF.Abs(Destination.X - Origin.X) < 0.01f && MathF.Abs(Destination.Y - Origin.Y) < 0.01f;
 
+    /// <summary>Unturned and reaching to or past every edge of the view.</summary>
+    public bool ReachesOverView =>
+        Degrees == 0f
+        && Destination.X - Origin.X < 0.01f && Destination.Y - Origin.Y < 0.01f
+        && Destination.X - Origin.X + Destination.Width > GameView.Width - 0.01f
+        && Destination.Y - Origin.Y + Destination.Height > GameView.Height - 0.01f;
+
     public void Draw() => Raylib.DrawTexturePro(Texture, Source, Destination, Origin, Degrees, Tint);
 
     /// <summary>Field by field, so that comparing quads every frame never boxes raylib's structs.</summary>

@@ -57,6 +57,19 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
         return true;
     }
 
+    /// <summary>The veil a flat-coloured sprite lays over the whole view; false for any other sprite.</summary>
+    public bool TryVeil(GameObject target, Sprite sprite, Camera camera, out Veil veil)
+    {
+        if (atlas.FlatColour(sprite.Look) is { } colour && TryQuad(target, sprite, camera, out SpriteQuad quad) && quad.ReachesOverView)
+        {
+            veil = Veil.Of(colour, quad.Tint);
+            return true;
+        }
+
+        veil = default;
+        return false;
+    }
+
     /// <summary>The sky behind everything, opaque, filling the view.</summary>
     public SpriteQuad Sky()
     {

@@ -36,6 +36,9 @@ internal sealed record LookSheet(string Name, float Width, float Height, Action<
 
     public float Density { get; init; } = PixelsPerUnit;
 
+    /// <summary>The one opaque colour (0xRRGGBB) the whole picture is painted in, for a look that is a flat fill.</summary>
+    public uint? Flat { get; init; }
+
     /// <summary>
     /// Texture pixels per world unit for a view drawn at a whole scale: what the screen shows, more for looks
     /// painted denser because they are drawn larger than their size, never more than the look asks for.

@@ -30,7 +30,7 @@ internal static class LookSheets
         new(Looks.Smear3, 1.4f, 0.6f, (c, _) => BurstArt.PaintSmear(c, 3)),
         new(Looks.Crumb, 0.3f, 0.3f, BurstArt.PaintCrumb) { Density = 320f },
         new(Looks.CrumbPerfect, 0.4f, 0.4f, BurstArt.PaintGoldSparkle) { Density = 320f },
-        new(Looks.Flash, 1f, 1f, PlainArt.PaintFlash) { Density = 8f },
+        new(Looks.Flash, 1f, 1f, PlainArt.PaintFlash) { Density = 8f, Flat = PlainArt.Flash },
         new(Looks.PerfectMessage, 6f, 2.2f, BurstArt.PaintPerfectGlow) { Density = 64f },
         new(Looks.Cloud, CloudArt.Width, CloudArt.Height, CloudArt.Paint)
         {
@@ -39,7 +39,7 @@ internal static class LookSheets
             Density = 112f,
         },
         new(Looks.Title, TitleArt.Width, TitleArt.Height, TitleArt.Paint) { Density = 128f },
-        new(Looks.Cover, 1f, 1f, PlainArt.PaintCover) { Density = 8f },
+        new(Looks.Cover, 1f, 1f, PlainArt.PaintCover) { Density = 8f, Flat = PlainArt.Cover },
         new(Looks.Badge, 0.8f, 0.8f, NoticeArt.PaintBadge) { Density = 240f },
         new(Looks.Notice, 5f, 1.4f, NoticeArt.PaintNotice),
         new(Looks.StartPrompt, 5.2f, 0.9f, HintArt.PaintStartPrompt),

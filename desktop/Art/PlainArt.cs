@@ -3,9 +3,13 @@ namespace Footfall.Desktop.Art;
 /// <summary>Flat fills: the flash, the scene cover, and the box that stands in for a look with no art.</summary>
 internal static class PlainArt
 {
-    public static void PaintFlash(Canvas canvas, int variant) => canvas.Flood(_ => Tone.Hex(0xFFFFFF));
+    public const uint Flash = 0xFFFFFF;
 
-    public static void PaintCover(Canvas canvas, int variant) => canvas.Flood(_ => Tone.Hex(0x0E1030));
+    public const uint Cover = 0x0E1030;
+
+    public static void PaintFlash(Canvas canvas, int variant) => canvas.Flood(_ => Tone.Hex(Flash));
+
+    public static void PaintCover(Canvas canvas, int variant) => canvas.Flood(_ => Tone.Hex(Cover));
 
     public static void PaintMissing(Canvas canvas, int variant)
     {
