@@ -23,6 +23,7 @@ internal sealed class BackdropCache : IDisposable
     private int _count;
     private int _keptCount;
     private bool _flattened;
+    private bool _unfiltered;
     private RenderTexture2D _target;
 
     /// <summary>
@@ -69,10 +70,18 @@ internal sealed class BackdropCache : IDisposable
     }
 
     /// <summary>Draws the layers gathered, flattened or one by one, in the view.</summary>
-    public void Draw()
+    public void Draw(ViewTarget view)
     {
         if (_flattened)
         {
+            // Pixel for pixel, a nearest-texel copy is the same picture as a filtered one, for far less work.
+            bool exact = view.PixelExact;
+            if (exact != _unfiltered)
+            {
+                Raylib.SetTextureFilter(_target.Texture, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+                _unfiltered = exact;
+            }
+
             // Opaque: copied without blending, which is also the cheapest fill there is.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
@@ -113,6 +122,7 @@ internal sealed class BackdropCache : IDisposable
         {
             Unload();
             _target = RenderTextures.Load(width, height);
+            _unfiltered = false;
         }
 
         Raylib.BeginTextureMode(_target);

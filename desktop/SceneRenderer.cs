@@ -27,7 +27,7 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) 
             _veils.Begin(veil);
         }
 
-        _backdrop.Draw();
+        _backdrop.Draw(view);
         Premultiplied.BeginDrawing();
 
         // Nothing shows through an opaque veil but the colour it gives the backdrop.

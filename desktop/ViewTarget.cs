@@ -27,6 +27,13 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
         ? ((int)GameView.Width * Scale, (int)GameView.Height * Scale, Scale)
         : ((int)MathF.Round(_box.Width), (int)MathF.Round(_box.Height), _box.Scale);
 
+    /// <summary>
+    /// Whether a picture <see cref="Pixels"/> in size drawn over the whole view lands pixel for pixel on what it
+    /// is drawn into: a view on whole window pixels, in a window whose units are its pixels.
+    /// </summary>
+    public bool PixelExact => offscreen
+        || (Whole(_box.X) && Whole(_box.Y) && Whole(_box.Width) && Whole(_box.Height) && Raylib.GetRenderWidth() == Raylib.GetScreenWidth());
+
     /// <summary>Follows the window: where the view sits in it, and the scale it is drawn at.</summary>
     public void Fit(Letterbox box, int scale)
     {
@@ -92,6 +99,8 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    private static bool Whole(float value) => MathF.Abs(value - MathF.Round(value)) < 0.001f;
 
     private void Unload()
     {
