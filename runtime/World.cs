@@ -65,6 +65,9 @@ public sealed class World
     /// <summary>The scene loaded last, or null before the first load.</summary>
     public string? SceneName { get; private set; }
 
+    /// <summary>Raised with the scene's name just before a load replaces the scene, reloads included: the last moment of the old one.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Every object in the world, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -287,6 +290,7 @@ public sealed class World
 
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
+        SceneLoading?.Invoke(scene.Name);
         ApplyRemovals();
         foreach (GameObject existing in _objects)
         {
