@@ -1,5 +1,6 @@
 using Footfall.Rules;
 using Footfall.Runtime;
+using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
 using Footfall.Session;
@@ -11,10 +12,10 @@ internal sealed class SessionDriver
 {
     public const double Frame = 1.0 / 60.0;
 
-    public SessionDriver(long seed, float skill, ISettingsStore? settings = null, Action<World>? beforeBegin = null)
+    public SessionDriver(long seed, float skill, ISettingsStore? settings = null, Action<World>? beforeBegin = null, Catalogue? catalogue = null)
     {
         GlobalSnapshot.Fresh.Restore();
-        World = new World(GameCatalogue.Create(), settings ?? new MemorySettingsStore(), new SeededRandom(seed), new SilentAdverts());
+        World = new World(catalogue ?? GameCatalogue.Create(), settings ?? new MemorySettingsStore(), new SeededRandom(seed), new SilentAdverts());
         beforeBegin?.Invoke(World);
         World.Begin(GameCatalogue.FirstScene);
         Pilot = new Autopilot(World, skill, seed);
