@@ -22,7 +22,7 @@ public sealed class Autopilot
     private static readonly TileWidth[] s_tiles = [new("tilesize1", 0.6f), new("tilesize2", 0.89f), new("tilesize3", 1.1f)];
 
     private readonly World _world;
-    private readonly IRandom _random;
+    private readonly SeededRandom _random;
     private GameObject? _titleFoot;
     private double _titleSeenAt;
     private GameObject? _judgedTile;

@@ -17,9 +17,6 @@ public readonly record struct GlobalSnapshot(
     bool GameStart,
     int PlaySessionCounterBeforeShowingAds)
 {
-    /// <summary>The values a fresh process starts with.</summary>
-    public static GlobalSnapshot Fresh { get; } = new(5f, 1f, 0.2f, 0.4f, 0, 0, 0, false, 2);
-
     public static GlobalSnapshot Take() => new(
         Global.speed,
         Global.xofshadow,

@@ -2,14 +2,13 @@ using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
-using Footfall.Tests.Game;
 
 namespace Footfall.Tests.Session;
 
 public class AutopilotTests
 {
     [Fact]
-    public void At_full_skill_it_starts_a_run_by_itself_and_never_misses()
+    public void AtFullSkillItStartsARunByItselfAndNeverMisses()
     {
         (HeadlessHost host, Autopilot pilot, RunTally tally) = Start(skill: 1f, seed: 4);
         Play(host, pilot, tally, frames: 60 * 60 * 4);
@@ -24,7 +23,7 @@ public class AutopilotTests
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(0.8f)]
-    public void Below_full_skill_runs_end_now_and_then_at_varied_scores(float skill)
+    public void BelowFullSkillRunsEndNowAndThenAtVariedScores(float skill)
     {
         (HeadlessHost host, Autopilot pilot, RunTally tally) = Start(skill, seed: 7);
         var scores = new HashSet<int>();
@@ -46,7 +45,7 @@ public class AutopilotTests
     [InlineData(-0.01f)]
     [InlineData(1.01f)]
     [InlineData(float.NaN)]
-    public void A_skill_outside_zero_to_one_is_refused(float skill)
+    public void ASkillOutsideZeroToOneIsRefused(float skill)
     {
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);
         Assert.Throws<ArgumentOutOfRangeException>(() => new Autopilot(host.World, skill, seed: 1));
@@ -54,7 +53,7 @@ public class AutopilotTests
 
     private static (HeadlessHost, Autopilot, RunTally) Start(float skill, int seed)
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
         return (host, new Autopilot(host.World, skill, seed), new RunTally());
     }

@@ -14,7 +14,7 @@ public sealed class ReplayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_recorded_autoplay_session_plays_back_frame_for_frame()
+    public void ARecordedAutoplaySessionPlaysBackFrameForFrame()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("Highscore", 25);
@@ -54,7 +54,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void The_best_run_is_kept_replaced_when_beaten_and_plays_back_to_its_score()
+    public void TheBestRunIsKeptReplacedWhenBeatenAndPlaysBackToItsScore()
     {
         string path = Path.Combine(_folder, BestRunKeeper.FileName);
         var settings = new MemorySettingsStore();
@@ -105,7 +105,7 @@ public sealed class ReplayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_cut_or_foreign_file_is_refused_with_the_reason(string change, string reason)
+    public void ADamagedCutOrForeignFileIsRefusedWithTheReason(string change, string reason)
     {
         Replay replay = ShortSession();
         byte[] good = ReplayFile.ToBytes(replay);
@@ -131,7 +131,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_replay_is_a_clear_error()
+    public void AMissingReplayIsAClearError()
     {
         var refused = Assert.Throws<ReplayException>(() => ReplayFile.Read(Path.Combine(_folder, "none.replay")));
         Assert.Contains("cannot read", refused.Message, StringComparison.Ordinal);

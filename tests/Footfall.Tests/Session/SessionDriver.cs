@@ -14,7 +14,7 @@ internal sealed class SessionDriver
 
     public SessionDriver(long seed, float skill, ISettingsStore? settings = null, Action<World>? beforeBegin = null, Catalogue? catalogue = null)
     {
-        GlobalSnapshot.Fresh.Restore();
+        Global.ResetRunState();
         World = new World(catalogue ?? GameCatalogue.Create(), settings ?? new MemorySettingsStore(), new SeededRandom(seed), new SilentAdverts());
         beforeBegin?.Invoke(World);
         World.Begin(GameCatalogue.FirstScene);

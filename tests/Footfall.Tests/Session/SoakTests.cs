@@ -32,7 +32,7 @@ public sealed class SoakTests : IDisposable
         int.TryParse(Environment.GetEnvironmentVariable("FOOTFALL_SOAK_SCALE"), NumberStyles.None, CultureInfo.InvariantCulture, out int scale) && scale > 0 ? scale : 1;
 
     [Fact]
-    public void A_thousand_autoplay_runs_on_one_settings_file_keep_it_valid_and_true()
+    public void AThousandAutoplayRunsOnOneSettingsFileKeepItValidAndTrue()
     {
         string path = Path.Combine(_folder, "settings.json");
         Catalogue catalogue = GameCatalogue.Create();
@@ -60,9 +60,9 @@ public sealed class SoakTests : IDisposable
     }
 
     [Fact]
-    public void Random_pointer_input_over_both_scenes_with_stalls_and_bursts_of_frames_breaks_nothing()
+    public void RandomPointerInputOverBothScenesWithStallsAndBurstsOfFramesBreaksNothing()
     {
-        GlobalSnapshot.Fresh.Restore();
+        Global.ResetRunState();
         var world = new World(GameCatalogue.Create(), new MemorySettingsStore(), new SeededRandom(77), new SilentAdverts());
         var input = new SeededRandom(78);
         int shopLoads = 0;
