@@ -4,7 +4,17 @@ using Footfall.Runtime.Facilities;
 
 namespace Footfall.Desktop;
 
-public sealed record Options(long? Seed, string? SettingsPath, int? Frames, string? ScreenshotPath, bool Headless);
+public sealed record Options(
+    long? Seed,
+    string? SettingsPath,
+    int? Frames,
+    string? ScreenshotPath,
+    bool Headless,
+    bool Autoplay = false,
+    float Skill = 1f,
+    string? RecordPath = null,
+    string? ReplayPath = null,
+    bool Stats = false);
 
 /// <summary>Exactly one of the three is set: options to run with, text for stdout (exit 0), or an error for stderr (exit 2).</summary>
 public sealed record CommandLineResult(Options? Options, string? Output, string? Error);
@@ -16,11 +26,16 @@ public static class CommandLine
     private const string Frames = "--frames";
     private const string Screenshot = "--screenshot";
     private const string Headless = "--headless";
+    private const string Autoplay = "--autoplay";
+    private const string Skill = "--skill";
+    private const string Record = "--record";
+    private const string Replay = "--replay";
+    private const string Stats = "--stats";
     private const string Help = "--help";
     private const string Version = "--version";
 
-    private static readonly string[] s_flags = [Headless, Help, Version];
-    private static readonly string[] s_valued = [Seed, Settings, Frames, Screenshot];
+    private static readonly string[] s_flags = [Headless, Autoplay, Stats, Help, Version];
+    private static readonly string[] s_valued = [Seed, Settings, Frames, Screenshot, Skill, Record, Replay];
 
     public static string Usage { get; } = $"""
         Usage: footfall [options]
@@ -31,6 +46,11 @@ public static class CommandLine
           --frames N         quit after N frames
           --screenshot PATH  save a PNG of the last frame to PATH (ending in .png), then quit
           --headless         run with no window, at the fixed frame time, as fast as possible
+          --autoplay         let the built-in player play, on a copy of the settings unless --settings names a file
+          --skill S          the built-in player's skill, from 0 to 1 (default 1: it never misses)
+          --record PATH      write a replay of the session to PATH at exit
+          --replay PATH      play the replay in PATH back, print its final score, then quit
+          --stats            print the session's frame, time, memory and score figures at exit
           --help             show this help and quit
           --version          show the version and quit
 
@@ -44,6 +64,9 @@ public static class CommandLine
         string? settings = null;
         int? frames = null;
         string? screenshot = null;
+        float skill = 1f;
+        string? record = null;
+        string? replay = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -82,6 +105,9 @@ public static class CommandLine
                 Settings => ReadPath(name, value, out settings),
                 Frames => ReadFrames(value, out frames),
                 Screenshot => ReadScreenshot(value, out screenshot),
+                Skill => ReadSkill(value, out skill),
+                Record => ReadPath(name, value, out record),
+                Replay => ReadPath(name, value, out replay),
                 _ => null,
             };
             if (error is not null)
@@ -100,7 +126,52 @@ public static class CommandLine
             return new CommandLineResult(null, VersionText(), null);
         }
 
-        return new CommandLineResult(new Options(seed, settings, frames, screenshot, given.Contains(Headless)), null, null);
+        if (Conflict(given) is { } conflict)
+        {
+            return Fail(conflict);
+        }
+
+        var options = new Options(seed, settings, frames, screenshot, given.Contains(Headless), given.Contains(Autoplay), skill, record, replay, given.Contains(Stats));
+        return new CommandLineResult(options, null, null);
+    }
+
+    /// <summary>A replay brings its own seed, settings and pointer; the skill is the built-in player's.</summary>
+    private static string? Conflict(HashSet<string> given)
+    {
+        if (given.Contains(Skill) && !given.Contains(Autoplay))
+        {
+            return $"{Skill} sets the built-in player's skill; add {Autoplay}.";
+        }
+
+        if (given.Contains(Replay))
+        {
+            foreach (string other in (string[])[Autoplay, Record, Seed, Settings])
+            {
+                if (given.Contains(other))
+                {
+                    return $"{Replay} plays the recorded session with its own seed, settings and input, so {other} cannot go with it.";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static string? ReadSkill(string? value, out float skill)
+    {
+        skill = 1f;
+        if (string.IsNullOrEmpty(value))
+        {
+            return $"{Skill} needs a value: a number from 0 to 1.";
+        }
+
+        if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float parsed) || !(parsed is >= 0f and <= 1f))
+        {
+            return $"{Skill} needs a number from 0 to 1, but was given \"{value}\".";
+        }
+
+        skill = parsed;
+        return null;
     }
 
     private static string? ReadSeed(string? value, out long? seed)

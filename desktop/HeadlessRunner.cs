@@ -1,4 +1,3 @@
-using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 
 namespace Footfall.Desktop;
@@ -6,14 +5,20 @@ namespace Footfall.Desktop;
 /// <summary>Runs the game with no window and no Raylib call at all: fixed frames, as fast as they go.</summary>
 internal static class HeadlessRunner
 {
-    /// <summary>Steps the given number of frames, or for ever when there is no limit.</summary>
-    public static int Run(World world, int? frames)
+    /// <summary>Plays, then writes what the session tells at the end; the exit code.</summary>
+    public static int Run(PlaySession session, int? frames)
     {
-        for (long frame = 0; frames is not { } limit || frame < limit; frame++)
-        {
-            world.Step(HeadlessHost.DefaultFrameTime);
-        }
+        Play(session, frames);
+        return session.Finish(Console.Out, Console.Error);
+    }
 
-        return 0;
+    /// <summary>Steps the given number of frames, or until a replay ends, or for ever.</summary>
+    public static void Play(PlaySession session, int? frames)
+    {
+        for (long frame = 0; (frames is not { } limit || frame < limit) && !session.Finished; frame++)
+        {
+            session.World.Step(session.BeforeFrame(HeadlessHost.DefaultFrameTime));
+            session.AfterFrame();
+        }
     }
 }

@@ -1,8 +1,7 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
-using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
-using Footfall.Scenes;
+using Footfall.Session;
 
 CommandLineResult parsed = CommandLine.Parse(args);
 if (parsed.Output is { } output)
@@ -30,12 +29,25 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
     return 2;
 }
 
-var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
-var world = new World(
-    GameCatalogue.Create(),
-    settings,
-    new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
-    houseAdverts is null ? new SilentAdverts() : houseAdverts);
-world.Begin(GameCatalogue.FirstScene);
-return houseAdverts is null ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options, houseAdverts);
+var play = new PlayOptions(
+    options.Seed,
+    options.SettingsPath,
+    options.Autoplay,
+    options.Skill,
+    options.RecordPath,
+    options.ReplayPath,
+    options.Stats,
+    KeepBestRun: houseAdverts is not null);
+PlaySession session;
+try
+{
+    session = new PlaySession(play, houseAdverts is null ? new SilentAdverts() : houseAdverts, Console.Error);
+}
+catch (ReplayException e)
+{
+    Console.Error.WriteLine($"footfall: {e.Message}");
+    return 2;
+}
+
+return houseAdverts is null ? HeadlessRunner.Run(session, options.Frames) : WindowHost.Run(session, options, houseAdverts);

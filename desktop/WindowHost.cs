@@ -15,8 +15,9 @@ internal static class WindowHost
     private const string Title = "Footfall";
     private static readonly Color s_bars = new(7, 6, 22, 255);
 
-    public static int Run(World world, Options options, HouseAdverts adverts)
+    public static int Run(PlaySession session, Options options, HouseAdverts adverts)
     {
+        World world = session.World;
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
         // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
@@ -49,7 +50,7 @@ internal static class WindowHost
             using var advertArt = new AdvertRenderer(font);
             var feed = new PointerFeed(world.Pointer, adverts);
             using var music = MusicPlayer.Start(Console.Error);
-            for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
+            for (int frame = 0; (limit is not { } last || frame < last) && !session.Finished && !Raylib.WindowShouldClose(); frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
@@ -57,9 +58,14 @@ internal static class WindowHost
                 }
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                feed.Update(box);
+                if (!session.PlaysPointer)
+                {
+                    feed.Update(box);
+                }
+
                 double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-                world.Step(seconds);
+                world.Step(session.BeforeFrame(seconds));
+                session.AfterFrame();
                 music.Update(world);
                 adverts.Update(seconds);
 
@@ -73,7 +79,8 @@ internal static class WindowHost
                 Raylib.EndDrawing();
             }
 
-            return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
+            int shot = options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
+            return Math.Max(shot, session.Finish(Console.Out, Console.Error));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 
@@ -15,6 +16,35 @@ public static class GameSettings
         foreach (string key in Keys)
         {
             copy.SetInt(key, source.GetInt(key));
+        }
+
+        return copy;
+    }
+
+    /// <summary>
+    /// A copy in memory of a settings file, read and nothing more: a file that cannot be read is left as it is,
+    /// not moved aside, and the copy starts from defaults.
+    /// </summary>
+    public static MemorySettingsStore ReadCopy(string path, TextWriter warnings)
+    {
+        var copy = new MemorySettingsStore();
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+            foreach (string key in Keys)
+            {
+                if (document.RootElement.TryGetProperty(key, out JsonElement value) && value.TryGetInt32(out int number))
+                {
+                    copy.SetInt(key, number);
+                }
+            }
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            warnings.WriteLine($"Could not read the settings in \"{path}\" ({e.Message}); playing on defaults, and leaving the file alone.");
         }
 
         return copy;

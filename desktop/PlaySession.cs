@@ -1,0 +1,108 @@
+using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
+using Footfall.Scenes;
+using Footfall.Session;
+
+namespace Footfall.Desktop;
+
+/// <summary>How a session is played and watched, from the command line: who holds the pointer, what is recorded and told at the end.</summary>
+public sealed record PlayOptions(long? Seed, string? SettingsPath, bool Autoplay, float Skill, string? RecordPath, string? ReplayPath, bool Stats, bool KeepBestRun);
+
+/// <summary>
+/// One session of the game: the world, whoever plays it besides the person at the window (the built-in player or a
+/// replay), and whatever watches its frames (the recorder, the best-run keeper, the tally and the statistics).
+/// The host calls <see cref="BeforeFrame"/>, steps the world with the time it returns, then <see cref="AfterFrame"/>.
+/// </summary>
+internal sealed class PlaySession
+{
+    private readonly PlayOptions _options;
+    private readonly Autopilot? _pilot;
+    private readonly ReplayPlayer? _player;
+    private readonly SessionRecorder? _recorder;
+    private readonly BestRunKeeper? _keeper;
+    private readonly RunStatistics? _stats;
+
+    /// <exception cref="ReplayException">The replay to play cannot be played; the message says why.</exception>
+    public PlaySession(PlayOptions options, IAdverts adverts, TextWriter warnings, string? defaultSettingsPath = null)
+    {
+        _options = options;
+        if (options.ReplayPath is { } replayPath)
+        {
+            _player = new ReplayPlayer(ReplayFile.Read(replayPath), GameCatalogue.Create(), adverts);
+            World = _player.World;
+        }
+        else
+        {
+            (ISettingsStore settings, string settingsPath) = OpenSettings(options, defaultSettingsPath ?? JsonFileSettingsStore.DefaultPath(), warnings);
+            long seed = options.Seed ?? DateTime.UtcNow.Ticks;
+            World = new World(GameCatalogue.Create(), settings, new SeededRandom(seed), adverts);
+            _recorder = options.RecordPath is null ? null : new SessionRecorder(World);
+            _keeper = options.KeepBestRun && !options.Autoplay ? new BestRunKeeper(World, BestRunKeeper.PathBeside(settingsPath), warnings) : null;
+            World.Begin(GameCatalogue.FirstScene);
+            _pilot = options.Autoplay ? new Autopilot(World, options.Skill, seed) : null;
+        }
+
+        _stats = options.Stats ? new RunStatistics(Tally) : null;
+    }
+
+    public World World { get; }
+
+    public RunTally Tally { get; } = new();
+
+    /// <summary>The world's pointer is played for the person: the window leaves the mouse out of it.</summary>
+    public bool PlaysPointer => _pilot is not null || _player is not null;
+
+    /// <summary>A replay has played its last frame.</summary>
+    public bool Finished => _player?.Finished ?? false;
+
+    /// <summary>Sets the pointer for the coming frame; the frame time to step with, a replay's own when it plays one.</summary>
+    public double BeforeFrame(double elapsed)
+    {
+        _pilot?.Act();
+        return _player is null ? elapsed : _player.Feed();
+    }
+
+    public void AfterFrame()
+    {
+        Tally.Observe();
+        _recorder?.Note();
+        _keeper?.Note();
+        _stats?.Observe(World);
+    }
+
+    /// <summary>Writes the recording and tells the final score and the statistics; the exit code.</summary>
+    public int Finish(TextWriter output, TextWriter errors)
+    {
+        int exit = 0;
+        if (_recorder is not null && _options.RecordPath is { } recordPath)
+        {
+            try
+            {
+                AtomicFile.Write(recordPath, ReplayFile.ToBytes(_recorder.ToReplay(Tally.FinalScore)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"footfall: could not write the replay \"{recordPath}\" ({e.Message}).");
+                exit = 1;
+            }
+        }
+
+        if (_recorder is not null || _player is not null)
+        {
+            output.WriteLine($"final-score: {Tally.FinalScore}");
+        }
+
+        _stats?.Write(output);
+        return exit;
+    }
+
+    /// <summary>Autoplay plays on a copy of the player's settings unless a file is named: the player's best and foot stay theirs.</summary>
+    private static (ISettingsStore Store, string Path) OpenSettings(PlayOptions options, string defaultPath, TextWriter warnings)
+    {
+        string path = options.SettingsPath ?? defaultPath;
+        ISettingsStore store = options.Autoplay && options.SettingsPath is null
+            ? GameSettings.ReadCopy(path, warnings)
+            : new JsonFileSettingsStore(path, warnings);
+        return (store, path);
+    }
+}
