@@ -37,7 +37,12 @@ internal sealed class PlaySession
             long seed = options.Seed ?? DateTime.UtcNow.Ticks;
             World = new World(GameCatalogue.Create(), settings, new SeededRandom(seed), adverts);
             _recorder = options.RecordPath is null ? null : new SessionRecorder(World);
-            _keeper = options.KeepBestRun && !options.Autoplay ? new BestRunKeeper(World, BestRunKeeper.PathBeside(settingsPath), warnings) : null;
+            if (options.KeepBestRun && !options.Autoplay)
+            {
+                BestRunPath = BestRunKeeper.PathBeside(settingsPath);
+                _keeper = new BestRunKeeper(World, BestRunPath, warnings);
+            }
+
             World.Begin(GameCatalogue.FirstScene);
             _pilot = options.Autoplay ? new Autopilot(World, options.Skill, seed) : null;
         }
@@ -48,6 +53,9 @@ internal sealed class PlaySession
     public World World { get; }
 
     public RunTally Tally { get; } = new();
+
+    /// <summary>Where the best run's replay is kept, when this session keeps one.</summary>
+    public string? BestRunPath { get; }
 
     /// <summary>The world's pointer is played for the person: the window leaves the mouse out of it.</summary>
     public bool PlaysPointer => _pilot is not null || _player is not null;

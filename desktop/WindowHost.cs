@@ -50,29 +50,42 @@ internal static class WindowHost
             using var advertArt = new AdvertRenderer(font);
             var feed = new PointerFeed(world.Pointer, adverts);
             using var music = MusicPlayer.Start(Console.Error);
+            var attract = new AttractMode(world, session.BestRunPath);
             for (int frame = 0; (limit is not { } last || frame < last) && !session.Finished && !Raylib.WindowShouldClose(); frame++)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                if (!attract.Running && !attract.HoldingBack && Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (!session.PlaysPointer)
+                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+                if (!attract.Update(seconds))
                 {
-                    feed.Update(box);
+                    if (!session.PlaysPointer && !attract.HoldingBack)
+                    {
+                        feed.Update(box);
+                    }
+
+                    world.Step(session.BeforeFrame(seconds));
+                    session.AfterFrame();
+                    if (!session.PlaysPointer)
+                    {
+                        attract.AfterPlayersFrame();
+                    }
                 }
 
-                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-                world.Step(session.BeforeFrame(seconds));
-                session.AfterFrame();
-                music.Update(world);
+                music.Update(attract.Shown);
                 adverts.Update(seconds);
 
                 // A screenshot is the view at its own size, whatever the window's.
                 view.EnsureScale(options.ScreenshotPath is null ? ViewTarget.ScaleFor(box, RenderScale()) : 1);
-                scene.Render(world, view);
-                advertArt.Draw(adverts, view);
+                scene.Render(attract.Shown, view);
+                if (!attract.Running)
+                {
+                    advertArt.Draw(adverts, view);
+                }
+
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(s_bars);
                 view.Present(box);
