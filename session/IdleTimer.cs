@@ -19,7 +19,7 @@ public sealed class IdleTimer
         }
 
         _idleSince ??= world.Clock.Now;
-        return world.Clock.Now - _idleSince.Value >= Demo.IdleSeconds;
+        return world.Clock.Now - _idleSince.Value >= Demo.IdleSeconds - 1e-9;
     }
 
     public void Reset() => _idleSince = null;
