@@ -1,4 +1,5 @@
 using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
 using Raylib_cs;
@@ -8,8 +9,10 @@ namespace Footfall.Desktop;
 /// <summary>
 /// The window's attract mode: after the title has sat idle it runs a <see cref="Demo"/> in place of the player's world;
 /// a click, touch or key ends it, and that input is held back until let go, so it presses nothing and quits nothing.
+/// It takes the session's turn in each frame, and passes it on while no demo runs. A session that plays the pointer
+/// itself (autoplay, a replay) has no attract mode.
 /// </summary>
-internal sealed class AttractMode(World playersWorld, string? bestRunPath)
+internal sealed class AttractMode(PlaySession session) : IFrameHook
 {
     private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>();
 
@@ -18,15 +21,38 @@ internal sealed class AttractMode(World playersWorld, string? bestRunPath)
     private bool _holdingBack;
 
     /// <summary>The world on screen: the demo's while it runs.</summary>
-    public World Shown => _demo?.World ?? playersWorld;
+    public World Shown => _demo?.World ?? session.World;
 
     public bool Running => _demo is not null;
 
     /// <summary>The ending input is still down: the player's world must not see it.</summary>
     public bool HoldingBack => _holdingBack;
 
-    /// <summary>At the top of a frame: ends the demo on input, or runs its frame. True when the demo had the frame.</summary>
-    public bool Update(double seconds)
+    /// <summary>The session plays the pointer itself: the mouse stays out of the game.</summary>
+    public bool PlaysPointer => session.PlaysPointer;
+
+    public bool Finished => session.Finished;
+
+    /// <summary>Ends the demo on input, or runs its frame and keeps the player's world still; else the session's turn.</summary>
+    public bool BeforeStep(ref double seconds) => !DemoFrame(seconds) && session.BeforeStep(ref seconds);
+
+    /// <summary>After the player's world has run a frame: starts the demo once the title has sat idle long enough.</summary>
+    public void AfterStep()
+    {
+        session.AfterStep();
+        bool input = Pressing() || Raylib.GetMouseDelta() != default || Raylib.GetMouseWheelMove() != 0f;
+        if (session.PlaysPointer || _holdingBack || !_idle.Due(session.World, input))
+        {
+            return;
+        }
+
+        // Esc would quit under the demo: here it ends the demo like any key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path) : null;
+        _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
+    }
+
+    private bool DemoFrame(double seconds)
     {
         if (_holdingBack)
         {
@@ -53,21 +79,6 @@ internal sealed class AttractMode(World playersWorld, string? bestRunPath)
 
         _demo.Step(seconds);
         return true;
-    }
-
-    /// <summary>After the player's world has run a frame: starts the demo once the title has sat idle long enough.</summary>
-    public void AfterPlayersFrame()
-    {
-        bool input = Pressing() || Raylib.GetMouseDelta() != default || Raylib.GetMouseWheelMove() != 0f;
-        if (_holdingBack || !_idle.Due(playersWorld, input))
-        {
-            return;
-        }
-
-        // Esc would quit under the demo: here it ends the demo like any key.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Replay? bestRun = bestRunPath is null ? null : BestRunKeeper.TryRead(bestRunPath);
-        _demo = new Demo(GameCatalogue.Create(), playersWorld.Settings, bestRun, playersWorld.Clock.Frame);
     }
 
     private static bool Pressing()

@@ -1,5 +1,6 @@
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
 
@@ -11,9 +12,8 @@ public sealed record PlayOptions(long? Seed, string? SettingsPath, bool Autoplay
 /// <summary>
 /// One session of the game: the world, whoever plays it besides the person at the window (the built-in player or a
 /// replay), and whatever watches its frames (the recorder, the best-run keeper, the tally and the statistics).
-/// The host calls <see cref="BeforeFrame"/>, steps the world with the time it returns, then <see cref="AfterFrame"/>.
 /// </summary>
-internal sealed class PlaySession
+internal sealed class PlaySession : IFrameHook
 {
     private readonly PlayOptions _options;
     private readonly Autopilot? _pilot;
@@ -63,14 +63,19 @@ internal sealed class PlaySession
     /// <summary>A replay has played its last frame.</summary>
     public bool Finished => _player?.Finished ?? false;
 
-    /// <summary>Sets the pointer for the coming frame; the frame time to step with, a replay's own when it plays one.</summary>
-    public double BeforeFrame(double elapsed)
+    /// <summary>Sets the pointer for the coming frame; a replay steps at its own frame times.</summary>
+    public bool BeforeStep(ref double seconds)
     {
         _pilot?.Act();
-        return _player is null ? elapsed : _player.Feed();
+        if (_player is not null)
+        {
+            seconds = _player.Feed();
+        }
+
+        return true;
     }
 
-    public void AfterFrame()
+    public void AfterStep()
     {
         Tally.Observe();
         _recorder?.Note();

@@ -1,6 +1,7 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
 using Footfall.Session;
 
 CommandLineResult parsed = CommandLine.Parse(args);
@@ -50,4 +51,15 @@ catch (ReplayException e)
     return 2;
 }
 
-return houseAdverts is null ? HeadlessRunner.Run(session, options.Frames) : WindowHost.Run(session, options, houseAdverts);
+int shown = 0;
+if (houseAdverts is not null)
+{
+    shown = WindowHost.Run(session, options, houseAdverts);
+}
+else
+{
+    // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+    new FrameLoop(session.World, hook: session).Run(options.Frames);
+}
+
+return Math.Max(shown, session.Finish(Console.Out, Console.Error));

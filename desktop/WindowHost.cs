@@ -8,12 +8,11 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>The game in a resizable window: input in, one world frame, one drawn frame, until Esc or the limit.</summary>
+/// <summary>The game in a resizable window, run by the frame loop until Esc or the limit.</summary>
 internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
-    private static readonly Color s_bars = new(7, 6, 22, 255);
 
     public static int Run(PlaySession session, Options options, HouseAdverts adverts)
     {
@@ -40,7 +39,7 @@ internal static class WindowHost
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
             // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_bars);
+            Raylib.ClearBackground(WindowFrame.Bars);
             Raylib.EndDrawing();
             using GameFont font = GameFont.Load(Console.Error);
             using var atlas = new LookAtlas(LookSheets.All, Console.Error);
@@ -48,62 +47,18 @@ internal static class WindowHost
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
             using var advertArt = new AdvertRenderer(font);
-            var feed = new PointerFeed(world.Pointer, adverts);
+            var attract = new AttractMode(session);
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), scene, advertArt, adverts, view, options.ScreenshotPath is not null);
             using var music = MusicPlayer.Start(Console.Error);
-            var attract = new AttractMode(world, session.BestRunPath);
-            for (int frame = 0; (limit is not { } last || frame < last) && !session.Finished && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (!attract.Running && !attract.HoldingBack && Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
+            new FrameLoop(world, window, music, adverts, attract) { Measured = !scripted }.Run(limit);
 
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-                if (!attract.Update(seconds))
-                {
-                    if (!session.PlaysPointer && !attract.HoldingBack)
-                    {
-                        feed.Update(box);
-                    }
-
-                    world.Step(session.BeforeFrame(seconds));
-                    session.AfterFrame();
-                    if (!session.PlaysPointer)
-                    {
-                        attract.AfterPlayersFrame();
-                    }
-                }
-
-                music.Update(attract.Shown);
-                adverts.Update(seconds);
-
-                // A screenshot is the view at its own size, whatever the window's.
-                view.EnsureScale(options.ScreenshotPath is null ? ViewTarget.ScaleFor(box, RenderScale()) : 1);
-                scene.Render(attract.Shown, view);
-                if (!attract.Running)
-                {
-                    advertArt.Draw(adverts, view);
-                }
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(s_bars);
-                view.Present(box);
-                Raylib.EndDrawing();
-            }
-
-            int shot = options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
-            return Math.Max(shot, session.Finish(Console.Out, Console.Error));
+            return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
         }
         finally
         {
             Raylib.CloseWindow();
         }
     }
-
-    /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
-    private static float RenderScale() =>
-        Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
 
     /// <summary>Keeps the first window on small screens: a 960-pixel-tall window does not fit every laptop.</summary>
     private static void FitToMonitor()

@@ -1,5 +1,6 @@
 using Footfall.Desktop;
 using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
 using Footfall.Session;
 
 namespace Footfall.Tests.Desktop;
@@ -24,7 +25,7 @@ public sealed class PlaySessionTests : IDisposable
         var warnings = new StringWriter();
         var session = new PlaySession(s_autoplay, new SilentAdverts(), warnings, PlayersPath);
         int skin = session.World.Settings.GetInt("skins");
-        HeadlessRunner.Play(session, 60 * 60 * 3);
+        Play(session, 60 * 60 * 3);
 
         Assert.True(session.Tally.Runs >= 2, $"{session.Tally.Runs} runs");
         Assert.Equal(contents == PlayersFile ? 3 : 0, skin);
@@ -38,7 +39,7 @@ public sealed class PlaySessionTests : IDisposable
     {
         string named = Path.Combine(_folder, "named.json");
         var session = new PlaySession(s_autoplay with { SettingsPath = named }, new SilentAdverts(), TextWriter.Null, PlayersPath);
-        HeadlessRunner.Play(session, 60 * 60 * 3);
+        Play(session, 60 * 60 * 3);
 
         Assert.Contains("\"LAST\"", File.ReadAllText(named), StringComparison.Ordinal);
         Assert.False(File.Exists(PlayersPath));
@@ -49,13 +50,13 @@ public sealed class PlaySessionTests : IDisposable
     {
         string replay = Path.Combine(_folder, "r.replay");
         var recording = new PlaySession(s_autoplay with { RecordPath = replay }, new SilentAdverts(), TextWriter.Null, PlayersPath);
-        HeadlessRunner.Play(recording, 5000);
+        Play(recording, 5000);
         var recorded = new StringWriter();
         Assert.Equal(0, recording.Finish(recorded, TextWriter.Null));
 
         var playing = new PlaySession(new PlayOptions(null, null, false, 1f, null, replay, true, false), new SilentAdverts(), TextWriter.Null);
         Assert.True(playing.PlaysPointer);
-        HeadlessRunner.Play(playing, null);
+        Play(playing, null);
         var played = new StringWriter();
         Assert.Equal(0, playing.Finish(played, TextWriter.Null));
 
@@ -68,4 +69,7 @@ public sealed class PlaySessionTests : IDisposable
         Assert.Equal("frames: 5000", lines[1]);
         Assert.Equal($"best-score: {recording.Tally.BestScore}", lines[^1]);
     }
+
+    /// <summary>The headless run: the shared loop with the session's turn in each frame.</summary>
+    private static void Play(PlaySession session, long? frames) => new FrameLoop(session.World, hook: session).Run(frames);
 }
