@@ -1,6 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Footfall.Desktop;
+using Footfall.Runtime.Facilities;
+using Footfall.Session;
+using Footfall.Tests.Session;
 using StbImageSharp;
 
 namespace Footfall.Tests.Desktop;
@@ -34,6 +39,32 @@ public sealed class WindowSmokeTests : IDisposable
         Png png = Png.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: the frame looks blank");
+    }
+
+    [Fact]
+    public void LeftIdleTheTitleGivesWayToTheBestRunDemoWhichWritesNothing()
+    {
+        Assert.SkipUnless(OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
+        string settings = Path.Combine(_folder, "settings.json");
+        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
+        BestRunKeeper keeper = null!;
+        var played = new SessionDriver(seed: 4, skill: 0.5f, new JsonFileSettingsStore(settings, TextWriter.Null), world => keeper = new BestRunKeeper(world, bestRun, TextWriter.Null));
+        played.AfterFrame = () => keeper.Note();
+        Assert.True(played.PlayOneRun(60 * 60 * 5));
+        byte[][] before = [File.ReadAllBytes(settings), File.ReadAllBytes(bestRun)];
+
+        // 20 s of title at the scripted 60 frames a second, then 2 s of demo, whose frames the player's world does not run.
+        Run result = Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", DotnetHost(), GameDll(), "--frames", "1320", "--settings", settings, "--stats"],
+            keepDisplay: true);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
+        Match frames = Regex.Match(result.Output, @"^frames: (\d+)$", RegexOptions.Multiline);
+        Assert.True(frames.Success, $"no frame count in:\n{result.Output}");
+        Assert.InRange(int.Parse(frames.Groups[1].Value, CultureInfo.InvariantCulture), 1195, 1210);
+        Assert.Equal(before, [File.ReadAllBytes(settings), File.ReadAllBytes(bestRun)]);
+        Assert.Equal([bestRun, settings], Directory.GetFiles(_folder).Order());
     }
 
     public static TheoryData<string[], int, string> Refusals => new()
