@@ -87,8 +87,8 @@ public sealed class SoakTests : IDisposable
         }
 
         Assert.True(shopLoads >= 5 && runs >= 5, $"{shopLoads} visits to the shop, {runs} runs");
-        Assert.True(peakObjects < ObjectBound + 100, $"{peakObjects} objects");
-        Assert.True(peakWaiting < 400, $"{peakWaiting} routines waiting");
+        Assert.True(peakObjects < ObjectBound, $"{peakObjects} objects");
+        Assert.True(peakWaiting < 200, $"{peakWaiting} routines waiting");
     }
 
     /// <summary>Now and then a press: on something pressable, or anywhere; drags and lifts in between.</summary>
