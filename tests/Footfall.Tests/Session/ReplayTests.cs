@@ -35,21 +35,14 @@ public sealed class ReplayTests : IDisposable
         Replay replay = ReplayFile.Parse(bytes, "session");
         Assert.Equal(driver.Tally.FinalScore, replay.FinalScore);
 
-        var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
-        var tally = new RunTally();
         var played = new List<Trace>();
-        while (!player.Finished)
-        {
-            player.Step();
-            tally.Observe();
-            played.Add(Trace.Of(player.World));
-        }
+        (World world, RunTally tally) = PlayBack(replay, world => played.Add(Trace.Of(world)));
 
         Assert.Equal(recorded, played);
         Assert.Equal((driver.Tally.Runs, driver.Tally.BestScore, driver.Tally.FinalScore), (tally.Runs, tally.BestScore, tally.FinalScore));
         foreach (string key in GameSettings.Keys)
         {
-            Assert.True(settings.GetInt(key) == player.World.Settings.GetInt(key), $"\"{key}\" differs");
+            Assert.True(settings.GetInt(key) == world.Settings.GetInt(key), $"\"{key}\" differs");
         }
     }
 
@@ -77,16 +70,10 @@ public sealed class ReplayTests : IDisposable
 
         Replay replay = ReplayFile.Read(path);
         Assert.Equal(keeper.KeptScore, replay.FinalScore);
-        var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
-        var tally = new RunTally();
-        while (!player.Finished)
-        {
-            player.Step();
-            tally.Observe();
-        }
+        (World world, RunTally tally) = PlayBack(replay);
 
         Assert.Equal((1, replay.FinalScore), (tally.Runs, tally.FinalScore));
-        Assert.Equal(replay.FinalScore, player.World.Settings.GetInt("LAST"));
+        Assert.Equal(replay.FinalScore, world.Settings.GetInt("LAST"));
         Assert.Equal(new BestRunKeeper(driver.World, path, TextWriter.Null).KeptScore, replay.FinalScore);
     }
 
@@ -135,6 +122,20 @@ public sealed class ReplayTests : IDisposable
     {
         var refused = Assert.Throws<ReplayException>(() => ReplayFile.Read(Path.Combine(_folder, "none.replay")));
         Assert.Contains("cannot read", refused.Message, StringComparison.Ordinal);
+    }
+
+    private static (World World, RunTally Tally) PlayBack(Replay replay, Action<World>? afterFrame = null)
+    {
+        var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
+        var tally = new RunTally();
+        while (!player.Finished)
+        {
+            player.Step();
+            tally.Observe();
+            afterFrame?.Invoke(player.World);
+        }
+
+        return (player.World, tally);
     }
 
     private static Replay ShortSession()
