@@ -67,6 +67,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal([bestRun, settings], Directory.GetFiles(_folder).Order());
     }
 
+    [Fact]
+    public void AHeadlessRecordingReplaysToTheSameFinalScoreAndACutCopyExitsTwo()
+    {
+        string replay = Path.Combine(_folder, "r.replay");
+        string cut = Path.Combine(_folder, "cut.replay");
+
+        Run recorded = Start(DotnetHost(), [GameDll(), "--headless", "--autoplay", "--skill", "0.7", "--frames", "3000", "--seed", "9", "--record", replay], keepDisplay: false);
+        Run played = Start(DotnetHost(), [GameDll(), "--headless", "--replay", replay], keepDisplay: false);
+        byte[] bytes = File.ReadAllBytes(replay);
+        File.WriteAllBytes(cut, bytes[..(bytes.Length - 100)]);
+        Run refused = Start(DotnetHost(), [GameDll(), "--headless", "--replay", cut], keepDisplay: false);
+
+        Assert.Equal((0, 0, 2), (recorded.ExitCode, played.ExitCode, refused.ExitCode));
+        Assert.Matches(@"^final-score: \d+\n$", recorded.Output.ReplaceLineEndings("\n"));
+        Assert.Equal(recorded.Output, played.Output);
+        Assert.Contains("cut short", refused.Error, StringComparison.Ordinal);
+        Assert.Equal("", refused.Output);
+    }
+
     public static TheoryData<string[], int, string> Refusals => new()
     {
         { ["--bogus"], 2, "unknown option \"--bogus\"" },
