@@ -105,6 +105,12 @@ internal sealed class PlaySession : IFrameHook
             output.WriteLine($"final-score: {Tally.FinalScore}");
         }
 
+        // Played to its end, a replay must end where its recording did; if not, the game is not the one that recorded it.
+        if (_player is { Finished: true } && _player.RecordedFinalScore != Tally.FinalScore)
+        {
+            errors.WriteLine($"footfall: warning: the replay was recorded ending at {_player.RecordedFinalScore}, but played back to {Tally.FinalScore}.");
+        }
+
         _stats?.Write(output);
         return exit;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Footfall.Runtime.Routines;
 
 namespace Footfall.Session;
 
@@ -135,6 +136,11 @@ public static class ReplayFile
         for (int i = 0; i < count; i++)
         {
             float time = reader.ReadSingle();
+            if (!(time is >= 0f and <= FrameClock.MaxDelta))
+            {
+                throw Damaged(name);
+            }
+
             byte pointer = reader.ReadByte();
             frames.Add(new ReplayFrame(time, (pointer & 1) != 0, (pointer & 2) != 0, new Vector2(reader.ReadSingle(), reader.ReadSingle())));
         }

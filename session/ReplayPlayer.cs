@@ -13,10 +13,16 @@ public sealed class ReplayPlayer
     private readonly Replay _replay;
     private int _next;
 
+    /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
     public ReplayPlayer(Replay replay, Catalogue catalogue, IAdverts adverts)
     {
         _replay = replay;
         ReplayStart start = replay.Start;
+        if (!catalogue.HasScene(start.Scene))
+        {
+            throw new ReplayException($"the replay begins in a scene named \"{start.Scene}\", which this game does not have.");
+        }
+
         var settings = new MemorySettingsStore();
         foreach ((string key, int value) in start.Settings)
         {
@@ -32,6 +38,9 @@ public sealed class ReplayPlayer
     public World World { get; }
 
     public bool Finished => _next >= _replay.Frames.Count;
+
+    /// <summary>The final score the recording session told.</summary>
+    public int RecordedFinalScore => _replay.FinalScore;
 
     /// <summary>The frames played so far.</summary>
     public int Played => _next;

@@ -84,6 +84,7 @@ public sealed class ReplayTests : IDisposable
         { "last byte missing", "cut short" },
         { "a frame's byte changed", "damaged" },
         { "a byte added", "damaged" },
+        { "a frame longer than the clock takes", "damaged" },
         { "another game version", "was recorded by footfall 0.0.0-other" },
         { "another format", "format 7" },
         { "settings instead", "is not a replay" },
@@ -103,6 +104,7 @@ public sealed class ReplayTests : IDisposable
             "last byte missing" => good[..^1],
             "a frame's byte changed" => Changed(good, good.Length / 2),
             "a byte added" => [.. good, 0],
+            "a frame longer than the clock takes" => ReplayFile.ToBytes(replay with { Frames = WithFrame(replay.Frames, new ReplayFrame(2f, false, false, default)) }),
             "another game version" => ReplayFile.ToBytes(replay with { ProgramVersion = "0.0.0-other" }),
             "another format" => Changed(good, 16, 7),
             "settings instead" => "{\n  \"Highscore\": 12\n}\n"u8.ToArray(),
@@ -145,6 +147,18 @@ public sealed class ReplayTests : IDisposable
         driver.AfterFrame = () => recorder.Note();
         driver.Play(300);
         return recorder.ToReplay(driver.Tally.FinalScore);
+    }
+
+    private static ReplayFrames WithFrame(ReplayFrames frames, ReplayFrame added)
+    {
+        var copy = new ReplayFrames();
+        for (int i = 0; i < frames.Count; i++)
+        {
+            copy.Add(frames[i]);
+        }
+
+        copy.Add(added);
+        return copy;
     }
 
     private static byte[] Changed(byte[] bytes, int at, byte? value = null)
