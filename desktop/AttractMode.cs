@@ -40,8 +40,13 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
     public void AfterStep()
     {
         session.AfterStep();
+        if (session.PlaysPointer || _holdingBack)
+        {
+            return;
+        }
+
         bool input = Pressing() || Raylib.GetMouseDelta() != default || Raylib.GetMouseWheelMove() != 0f;
-        if (session.PlaysPointer || _holdingBack || !_idle.Due(session.World, input))
+        if (!_idle.Due(session.World, input))
         {
             return;
         }
@@ -83,7 +88,12 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
 
     private static bool Pressing()
     {
-        if (Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle))
+        if (Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return true;
+        }
+
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle))
         {
             return true;
         }

@@ -6,24 +6,22 @@ using Footfall.Session;
 
 namespace Footfall.Desktop;
 
-/// <summary>How a session is played and watched, from the command line: who holds the pointer, what is recorded and told at the end.</summary>
-public sealed record PlayOptions(long? Seed, string? SettingsPath, bool Autoplay, float Skill, string? RecordPath, string? ReplayPath, bool Stats, bool KeepBestRun);
-
 /// <summary>
 /// One session of the game: the world, whoever plays it besides the person at the window (the built-in player or a
 /// replay), and whatever watches its frames (the recorder, the best-run keeper, the tally and the statistics).
 /// </summary>
 internal sealed class PlaySession : IFrameHook
 {
-    private readonly PlayOptions _options;
+    private readonly Options _options;
     private readonly Autopilot? _pilot;
     private readonly ReplayPlayer? _player;
     private readonly SessionRecorder? _recorder;
     private readonly BestRunKeeper? _keeper;
     private readonly RunStatistics? _stats;
 
+    /// <summary>A session as the options ask; the window game's also keeps the best run's replay.</summary>
     /// <exception cref="ReplayException">The replay to play cannot be played; the message says why.</exception>
-    public PlaySession(PlayOptions options, IAdverts adverts, TextWriter warnings, string? defaultSettingsPath = null)
+    public PlaySession(Options options, bool keepBestRun, IAdverts adverts, TextWriter warnings, string? defaultSettingsPath = null)
     {
         _options = options;
         if (options.ReplayPath is { } replayPath)
@@ -37,7 +35,7 @@ internal sealed class PlaySession : IFrameHook
             long seed = options.Seed ?? DateTime.UtcNow.Ticks;
             World = new World(GameCatalogue.Create(), settings, new SeededRandom(seed), adverts);
             _recorder = options.RecordPath is null ? null : new SessionRecorder(World);
-            if (options.KeepBestRun && !options.Autoplay)
+            if (keepBestRun && !options.Autoplay)
             {
                 BestRunPath = BestRunKeeper.PathBeside(settingsPath);
                 _keeper = new BestRunKeeper(World, BestRunPath, warnings);
@@ -116,7 +114,7 @@ internal sealed class PlaySession : IFrameHook
     }
 
     /// <summary>Autoplay plays on a copy of the player's settings unless a file is named: the player's best and foot stay theirs.</summary>
-    private static (ISettingsStore Store, string Path) OpenSettings(PlayOptions options, string defaultPath, TextWriter warnings)
+    private static (ISettingsStore Store, string Path) OpenSettings(Options options, string defaultPath, TextWriter warnings)
     {
         string path = options.SettingsPath ?? defaultPath;
         ISettingsStore store = options.Autoplay && options.SettingsPath is null

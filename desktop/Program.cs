@@ -31,19 +31,10 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
 }
 
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
-var play = new PlayOptions(
-    options.Seed,
-    options.SettingsPath,
-    options.Autoplay,
-    options.Skill,
-    options.RecordPath,
-    options.ReplayPath,
-    options.Stats,
-    KeepBestRun: houseAdverts is not null);
 PlaySession session;
 try
 {
-    session = new PlaySession(play, houseAdverts is null ? new SilentAdverts() : houseAdverts, Console.Error);
+    session = new PlaySession(options, keepBestRun: houseAdverts is not null, houseAdverts is null ? new SilentAdverts() : houseAdverts, Console.Error);
 }
 catch (ReplayException e)
 {

@@ -8,7 +8,7 @@ namespace Footfall.Tests.Desktop;
 public sealed class PlaySessionTests : IDisposable
 {
     private const string PlayersFile = "{\n  \"Highscore\": 40,\n  \"foot3\": 1,\n  \"skins\": 3\n}\n";
-    private static readonly PlayOptions s_autoplay = new(5, null, true, 0.6f, null, null, false, KeepBestRun: true);
+    private static readonly Options s_autoplay = new() { Seed = 5, Autoplay = true, Skill = 0.6f };
 
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-session-").FullName;
 
@@ -23,7 +23,7 @@ public sealed class PlaySessionTests : IDisposable
     {
         File.WriteAllText(PlayersPath, contents);
         var warnings = new StringWriter();
-        var session = new PlaySession(s_autoplay, new SilentAdverts(), warnings, PlayersPath);
+        var session = new PlaySession(s_autoplay, keepBestRun: true, new SilentAdverts(), warnings, PlayersPath);
         int skin = session.World.Settings.GetInt("skins");
         Play(session, 60 * 60 * 3);
 
@@ -38,7 +38,7 @@ public sealed class PlaySessionTests : IDisposable
     public void AutoplayWritesTheSettingsFileThatIsNamed()
     {
         string named = Path.Combine(_folder, "named.json");
-        var session = new PlaySession(s_autoplay with { SettingsPath = named }, new SilentAdverts(), TextWriter.Null, PlayersPath);
+        var session = new PlaySession(s_autoplay with { SettingsPath = named }, keepBestRun: true, new SilentAdverts(), TextWriter.Null, PlayersPath);
         Play(session, 60 * 60 * 3);
 
         Assert.Contains("\"LAST\"", File.ReadAllText(named), StringComparison.Ordinal);
@@ -49,12 +49,12 @@ public sealed class PlaySessionTests : IDisposable
     public void ARecordedSessionReplaysToTheSameFinalScoreAndBothSayIt()
     {
         string replay = Path.Combine(_folder, "r.replay");
-        var recording = new PlaySession(s_autoplay with { RecordPath = replay }, new SilentAdverts(), TextWriter.Null, PlayersPath);
+        var recording = new PlaySession(s_autoplay with { RecordPath = replay }, keepBestRun: true, new SilentAdverts(), TextWriter.Null, PlayersPath);
         Play(recording, 5000);
         var recorded = new StringWriter();
         Assert.Equal(0, recording.Finish(recorded, TextWriter.Null));
 
-        var playing = new PlaySession(new PlayOptions(null, null, false, 1f, null, replay, true, false), new SilentAdverts(), TextWriter.Null);
+        var playing = new PlaySession(new Options { ReplayPath = replay, Stats = true }, keepBestRun: false, new SilentAdverts(), TextWriter.Null);
         Assert.True(playing.PlaysPointer);
         Play(playing, null);
         var played = new StringWriter();
