@@ -85,11 +85,13 @@ public sealed class Autopilot
         }
     }
 
-    private void Steer(GameObject foot)
+    /// <summary>Where the finger aims for the coming step, or null when no tile is coming.</summary>
+    /// <param name="passedBy">How far below the foot a stepped tile must go before the aim moves on.</param>
+    public float? AimX(float passedBy = 1f)
     {
-        if (NextTile(foot, out float halfWidth) is not { } tile)
+        if (FindFoot() is not { } foot || NextTile(foot, passedBy, out float halfWidth) is not { } tile)
         {
-            return;
+            return null;
         }
 
         if (tile != _judgedTile)
@@ -98,8 +100,15 @@ public sealed class Autopilot
             _aimError = Judge(halfWidth);
         }
 
-        float x = MarkerOver(tile)?.Position.X ?? tile.Position.X;
-        _world.Pointer.MoveTo(ToScreen(new Vector3(x + _aimError + Offset, foot.Position.Y, 0f)));
+        return (MarkerOver(tile)?.Position.X ?? tile.Position.X) + _aimError + Offset;
+    }
+
+    private void Steer(GameObject foot)
+    {
+        if (AimX() is { } x)
+        {
+            _world.Pointer.MoveTo(ToScreen(new Vector3(x, foot.Position.Y, 0f)));
+        }
     }
 
     /// <summary>How far beside its aim the finger goes for a new tile: most often not at all, now and then off the tile.</summary>
@@ -121,8 +130,8 @@ public sealed class Autopilot
         return feet.Count == 1 ? feet[0] : null;
     }
 
-    /// <summary>The lowest tile not yet passed: the one the next footprint is judged against.</summary>
-    private GameObject? NextTile(GameObject foot, out float halfWidth)
+    /// <summary>The lowest tile not yet passed by: the one the next footprint is judged against.</summary>
+    private GameObject? NextTile(GameObject foot, float passedBy, out float halfWidth)
     {
         GameObject? next = null;
         halfWidth = 0f;
@@ -131,7 +140,7 @@ public sealed class Autopilot
             using ObjectList tiles = _world.FindTagged(size.Tag);
             foreach (GameObject tile in tiles)
             {
-                if (tile.Position.Y > foot.Position.Y - 1f && (next is null || tile.Position.Y < next.Position.Y))
+                if (tile.Position.Y > foot.Position.Y - passedBy && (next is null || tile.Position.Y < next.Position.Y))
                 {
                     next = tile;
                     halfWidth = size.HalfWidth;
