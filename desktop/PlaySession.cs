@@ -1,3 +1,4 @@
+using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
@@ -119,7 +120,7 @@ internal sealed class PlaySession : IFrameHook
         string path = options.SettingsPath ?? defaultPath;
         ISettingsStore store = options.Autoplay && options.SettingsPath is null
             ? GameSettings.ReadCopy(path, warnings)
-            : new JsonFileSettingsStore(path, warnings);
+            : new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore]);
         return (store, path);
     }
 }

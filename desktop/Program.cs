@@ -24,9 +24,9 @@ if (options.Headless && options.ScreenshotPath is not null)
 }
 
 // Checked before anything is read or written: raylib would take the process down with it.
-if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
-    Console.Error.WriteLine(DisplayCheck.Message);
+    Console.Error.WriteLine(noDisplay);
     return 2;
 }
 

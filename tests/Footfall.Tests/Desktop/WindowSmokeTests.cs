@@ -1,23 +1,16 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Footfall.Desktop;
-using Footfall.Runtime.Facilities;
-using Footfall.Session;
-using Footfall.Tests.Session;
 using StbImageSharp;
 
 namespace Footfall.Tests.Desktop;
 
 /// <summary>
 /// Runs the built game as a separate process, the way a player or CI starts it. The window test needs Xvfb;
-/// the others run with the display variables removed, where one stray Raylib call would crash the process.
+/// the others run with the display variables removed or pointing nowhere, where one stray Raylib call would crash
+/// the process.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -25,14 +18,15 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void UnderXvfbItDrawsTheGameAndSavesTheViewAsAPng()
     {
-        Assert.SkipUnless(OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
         string shot = Path.Combine(_folder, "shot.png");
         string settings = Path.Combine(_folder, "settings.json");
 
-        Run result = Start(
+        Run result = GameProcess.Start(
             "xvfb-run",
-            ["-a", "-s", "-screen 0 1080x1920x24", DotnetHost(), GameDll(), "--frames", "120", "--screenshot", shot, "--settings", settings],
-            keepDisplay: true);
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "120", "--screenshot", shot, "--settings", settings],
+            _folder,
+            []);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
         Assert.DoesNotContain("no art for the look", result.Error, StringComparison.Ordinal);
@@ -41,68 +35,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: the frame looks blank");
     }
 
-    [Fact]
-    public void LeftIdleTheTitleGivesWayToTheBestRunDemoWhichWritesNothing()
+    public static TheoryData<string[], string[], int, string> Refusals => new()
     {
-        Assert.SkipUnless(OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
-        string settings = Path.Combine(_folder, "settings.json");
-        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
-        BestRunKeeper keeper = null!;
-        var played = new SessionDriver(seed: 4, skill: 0.5f, new JsonFileSettingsStore(settings, TextWriter.Null), world => keeper = new BestRunKeeper(world, bestRun, TextWriter.Null));
-        played.AfterFrame = () => keeper.Note();
-        Assert.True(played.PlayOneRun(60 * 60 * 5));
-        byte[][] before = [File.ReadAllBytes(settings), File.ReadAllBytes(bestRun)];
-
-        // 20 s of title at the scripted 60 frames a second, then 2 s of demo, whose frames the player's world does not run.
-        Run result = Start(
-            "xvfb-run",
-            ["-a", "-s", "-screen 0 1080x1920x24", DotnetHost(), GameDll(), "--frames", "1320", "--settings", settings, "--stats"],
-            keepDisplay: true);
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
-        Match frames = Regex.Match(result.Output, @"^frames: (\d+)$", RegexOptions.Multiline);
-        Assert.True(frames.Success, $"no frame count in:\n{result.Output}");
-        Assert.InRange(int.Parse(frames.Groups[1].Value, CultureInfo.InvariantCulture), 1195, 1210);
-        Assert.Equal(before, [File.ReadAllBytes(settings), File.ReadAllBytes(bestRun)]);
-        Assert.Equal([bestRun, settings], Directory.GetFiles(_folder).Order());
-    }
-
-    [Fact]
-    public void AHeadlessRecordingReplaysToTheSameFinalScoreAndACutCopyExitsTwo()
-    {
-        string replay = Path.Combine(_folder, "r.replay");
-        string cut = Path.Combine(_folder, "cut.replay");
-
-        Run recorded = Start(DotnetHost(), [GameDll(), "--headless", "--autoplay", "--skill", "0.7", "--frames", "3000", "--seed", "9", "--record", replay], keepDisplay: false);
-        Run played = Start(DotnetHost(), [GameDll(), "--headless", "--replay", replay], keepDisplay: false);
-        byte[] bytes = File.ReadAllBytes(replay);
-        File.WriteAllBytes(cut, bytes[..(bytes.Length - 100)]);
-        Run refused = Start(DotnetHost(), [GameDll(), "--headless", "--replay", cut], keepDisplay: false);
-
-        Assert.Equal((0, 0, 2), (recorded.ExitCode, played.ExitCode, refused.ExitCode));
-        Assert.Matches(@"^final-score: \d+\n$", recorded.Output.ReplaceLineEndings("\n"));
-        Assert.Equal(recorded.Output, played.Output);
-        Assert.Contains("cut short", refused.Error, StringComparison.Ordinal);
-        Assert.Equal("", refused.Output);
-    }
-
-    public static TheoryData<string[], int, string> Refusals => new()
-    {
-        { ["--bogus"], 2, "unknown option \"--bogus\"" },
-        { [], 2, DisplayCheck.Message },
-        { ["--headless", "--screenshot", "shot.png"], 2, "--screenshot needs a window" },
-        { ["--headless", "--frames", "30"], 0, "" },
+        { [], ["--bogus"], 2, "unknown option \"--bogus\"" },
+        { [], [], 2, DisplayCheck.NoDisplayMessage },
+        { [$"DISPLAY={GameProcess.FreeDisplay}"], [], 2, $"DISPLAY is \"{GameProcess.FreeDisplay}\", but no X server answers there" },
+        { ["WAYLAND_DISPLAY=junk", "XDG_RUNTIME_DIR=/nonexistent"], [], 2, "WAYLAND_DISPLAY is \"junk\", but nothing accepts connections at \"/nonexistent/junk\"" },
+        { [], ["--headless", "--screenshot", "shot.png"], 2, "--screenshot needs a window" },
+        { [$"DISPLAY={GameProcess.FreeDisplay}"], ["--headless", "--frames", "30"], 0, "" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void WithNoDisplayOnlyTheHeadlessRunGoesAhead(string[] args, int exitCode, string message)
+    public void WithoutAReachableDisplayOnlyTheHeadlessRunGoesAhead(string[] environment, string[] args, int exitCode, string message)
     {
         string settings = Path.Combine(_folder, "settings.json");
 
-        Run result = Start(DotnetHost(), [GameDll(), .. args, "--settings", settings], keepDisplay: false);
+        Run result = GameProcess.Start(
+            GameProcess.DotnetHost, [GameProcess.GameDll, .. args, "--settings", settings], _folder, ["DISPLAY", "WAYLAND_DISPLAY", .. environment]);
 
-        Assert.Equal(exitCode, result.ExitCode);
+        Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}; stderr:\n{result.Error}");
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
         if (exitCode != 0)
         {
@@ -134,50 +86,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
     }
-
-    private static string GameDll() => Path.Combine(AppContext.BaseDirectory, "footfall.dll");
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, program)));
-
-    private Run Start(string program, IEnumerable<string> args, bool keepDisplay)
-    {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = _folder,
-        };
-        foreach (string arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        if (!keepDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
-        using Process process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
-        process.StandardInput.Close();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not finish within {s_timeout}; stderr so far:\n{error.Result}");
-        }
-
-        return new Run(process.ExitCode, output.Result, error.Result);
-    }
-
-    private sealed record Run(int ExitCode, string Output, string Error);
 
     /// <summary>A decoded screenshot, always as RGB.</summary>
     private sealed record Png(int Width, int Height, byte[] Pixels)

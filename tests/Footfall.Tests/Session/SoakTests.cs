@@ -41,7 +41,7 @@ public sealed class SoakTests : IDisposable
         int runs = 1000 * Scale;
         for (int seed = 1; seed <= runs; seed++)
         {
-            var settings = new JsonFileSettingsStore(path, warnings);
+            var settings = new JsonFileSettingsStore(path, warnings, higherIsBetter: ["Highscore"]);
             var driver = new SessionDriver(seed, s_skills[seed % s_skills.Length], settings, catalogue: catalogue);
             int peak = 0;
             driver.AfterFrame = () => peak = Math.Max(peak, driver.World.Objects.Count);
