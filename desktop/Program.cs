@@ -1,8 +1,15 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Session;
+
+// The build paints the looks with the game's own code, through this entry, and ships the pages.
+if (args is [LookBakeEntry.Argument, string folder])
+{
+    return LookBakeEntry.Run(folder);
+}
 
 CommandLineResult parsed = CommandLine.Parse(args);
 if (parsed.Output is { } output)
@@ -31,10 +38,15 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
 }
 
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
-PlaySession session;
+IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
+PlaySession MakeSession() => new(options, keepBestRun: houseAdverts is not null, adverts, Console.Error);
+
+Task<PlaySession> making;
 try
 {
-    session = new PlaySession(options, keepBestRun: houseAdverts is not null, houseAdverts is null ? new SilentAdverts() : houseAdverts, Console.Error);
+    // The window's session is made while the window opens, which is mostly waiting on the display; a replay is
+    // read first all the same, so that a bad one is refused before any window shows.
+    making = houseAdverts is not null && options.ReplayPath is null ? Task.Run(MakeSession) : Task.FromResult(MakeSession());
 }
 catch (ReplayException e)
 {
@@ -45,12 +57,12 @@ catch (ReplayException e)
 int shown = 0;
 if (houseAdverts is not null)
 {
-    shown = WindowHost.Run(session, options, houseAdverts);
+    shown = WindowHost.Run(making, options, houseAdverts);
 }
 else
 {
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-    new FrameLoop(session.World, hook: session).Run(options.Frames);
+    new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
 }
 
-return Math.Max(shown, session.Finish(Console.Out, Console.Error));
+return Math.Max(shown, making.Result.Finish(Console.Out, Console.Error));

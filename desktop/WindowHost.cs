@@ -14,9 +14,9 @@ internal static class WindowHost
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
 
-    public static int Run(PlaySession session, Options options, HouseAdverts adverts)
+    /// <summary>Runs the session being made, which it waits for once the window is open.</summary>
+    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts)
     {
-        World world = session.World;
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
         // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
@@ -37,18 +37,15 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetExitKey(KeyboardKey.Escape);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
-            // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(WindowFrame.Bars);
-            Raylib.EndDrawing();
-            using GameFont font = GameFont.Load(Console.Error);
-            using var atlas = new LookAtlas(LookSheets.All, Console.Error);
-            using var texts = new TextRenderer(font, new TextStyles(Console.Error));
-            using var view = new ViewTarget();
-            var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
-            using var advertArt = new AdvertRenderer(font);
+            bool atViewSize = options.ScreenshotPath is not null;
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
+            using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
+            using var view = new ViewTarget(offscreen: atViewSize);
+            using var advertArt = new AdvertRenderer(atlas);
+            PlaySession session = making.GetAwaiter().GetResult();
+            World world = session.World;
             var attract = new AttractMode(session);
-            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), scene, advertArt, adverts, view, options.ScreenshotPath is not null);
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), atlas, scene, advertArt, adverts, view, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
             new FrameLoop(world, window, music, adverts, attract) { Measured = !scripted }.Run(limit);
 

@@ -3,8 +3,9 @@ using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
-using Footfall.Runtime.Parts;
+using Footfall.Runtime.Objects;
 using Footfall.Scenes;
+using Footfall.Scenes.Templates;
 
 namespace Footfall.Session;
 
@@ -104,10 +105,8 @@ public sealed class Demo
     /// <summary>Added after the scene's own objects and kept across loads; it has nothing to do but be drawn.</summary>
     private static void AddLabel(World world, string text)
     {
-        var label = new ObjectData("demo label")
-        {
-            Text = new TextElement { Text = text, Style = "label", Size = 0.36f, Order = 10 },
-        };
-        World.KeepAcrossLoads(world.Copy(label, new Vector3(0f, -9.1f, 0f), 0f));
+        GameObject label = world.Copy(new Template(DemoTemplates.Label), new Vector3(0f, -9.1f, 0f), 0f);
+        label.Text!.Text = text;
+        World.KeepAcrossLoads(label);
     }
 }

@@ -3,6 +3,7 @@ using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
+using Footfall.Scenes.Templates;
 using Footfall.Session;
 
 namespace Footfall.Tests.Session;
@@ -137,7 +138,7 @@ public class DemoTests
     {
         foreach (GameObject candidate in world.Objects)
         {
-            if (candidate.Name == "demo label")
+            if (candidate.Name == DemoTemplates.Label)
             {
                 return candidate.Text?.Text;
             }
