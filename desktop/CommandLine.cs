@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Footfall.Runtime.Facilities;
-using Footfall.Runtime.Input;
+using Footfall.Scenes;
 
 namespace Footfall.Desktop;
 
@@ -32,7 +32,7 @@ public static class CommandLine
             () => "here: " + JsonFileSettingsStore.DefaultPath()),
         new(Frames, "N", "quit after N frames",
             (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
-        new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)Camera.ViewWidth} x {(int)Camera.ViewHeight}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
+        new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)GameView.Width} x {(int)GameView.Height}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
             (options, value) => ReadScreenshot(value, path => options with { ScreenshotPath = path })),
         new("--headless", null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
             (options, _) => Applied.Ok(options with { Headless = true })),

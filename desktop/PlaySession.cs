@@ -20,25 +20,25 @@ internal sealed class PlaySession : IFrameHook
     private readonly BestRunKeeper? _keeper;
     private readonly RunStatistics? _stats;
 
-    /// <summary>A session as the options ask; the window game's also keeps the best run's replay.</summary>
-    /// <exception cref="ReplayException">The replay to play cannot be played; the message says why.</exception>
-    public PlaySession(Options options, bool keepBestRun, IAdverts adverts, TextWriter warnings, string? defaultSettingsPath = null)
+    /// <summary>A session as the options ask, on the settings <see cref="OpenSettings"/> chose; the window game's also keeps the best run's replay.</summary>
+    /// <param name="replay">The replay the options name, read already: a bad one is refused before anything opens.</param>
+    /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
+    public PlaySession(Options options, Replay? replay, SessionSettings settings, bool keepBestRun, IAdverts adverts, TextWriter warnings)
     {
         _options = options;
-        if (options.ReplayPath is { } replayPath)
+        if (replay is not null)
         {
-            _player = new ReplayPlayer(ReplayFile.Read(replayPath), GameCatalogue.Create(), adverts);
+            _player = new ReplayPlayer(replay, GameCatalogue.Create(), adverts);
             World = _player.World;
         }
         else
         {
-            (ISettingsStore settings, string settingsPath) = OpenSettings(options, defaultSettingsPath ?? JsonFileSettingsStore.DefaultPath(), warnings);
             long seed = options.Seed ?? DateTime.UtcNow.Ticks;
-            World = new World(GameCatalogue.Create(), settings, new SeededRandom(seed), adverts);
+            World = new World(GameCatalogue.Create(), settings.Store, new SeededRandom(seed), adverts);
             _recorder = options.RecordPath is null ? null : new SessionRecorder(World);
             if (keepBestRun && !options.Autoplay)
             {
-                BestRunPath = BestRunKeeper.PathBeside(settingsPath);
+                BestRunPath = BestRunKeeper.PathBeside(settings.Path);
                 _keeper = new BestRunKeeper(World, BestRunPath, warnings);
             }
 
@@ -114,13 +114,23 @@ internal sealed class PlaySession : IFrameHook
         return exit;
     }
 
-    /// <summary>Autoplay plays on a copy of the player's settings unless a file is named: the player's best and foot stay theirs.</summary>
-    private static (ISettingsStore Store, string Path) OpenSettings(Options options, string defaultPath, TextWriter warnings)
+    /// <summary>
+    /// The settings a session plays on: the player's file, or the one named; autoplay plays on a copy of the player's
+    /// unless a file is named, so the player's best and foot stay theirs; a replay brings its own, so the file is not
+    /// even read.
+    /// </summary>
+    public static SessionSettings OpenSettings(Options options, TextWriter warnings, string? defaultPath = null)
     {
-        string path = options.SettingsPath ?? defaultPath;
-        ISettingsStore store = options.Autoplay && options.SettingsPath is null
-            ? GameSettings.ReadCopy(path, warnings)
-            : new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore]);
-        return (store, path);
+        string path = options.SettingsPath ?? defaultPath ?? JsonFileSettingsStore.DefaultPath();
+        ISettingsStore store = options switch
+        {
+            { ReplayPath: not null } => new MemorySettingsStore(),
+            { Autoplay: true, SettingsPath: null } => GameSettings.ReadCopy(path, warnings),
+            _ => new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore]),
+        };
+        return new SessionSettings(store, path);
     }
 }
+
+/// <summary>The store a session plays on, and the file it belongs to, beside which the best run is kept.</summary>
+internal sealed record SessionSettings(ISettingsStore Store, string Path);

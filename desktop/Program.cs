@@ -37,32 +37,50 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
     return 2;
 }
 
+Replay? replay = null;
+if (options.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = ReplayFile.Read(replayPath);
+    }
+    catch (ReplayException e)
+    {
+        Console.Error.WriteLine($"footfall: {e.Message}");
+        return 2;
+    }
+}
+
+SessionSettings settings = PlaySession.OpenSettings(options, Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
-PlaySession MakeSession() => new(options, keepBestRun: houseAdverts is not null, adverts, Console.Error);
+PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
 
-Task<PlaySession> making;
-try
+return FatalError.Guard(settings.Store, Console.Error, () =>
 {
-    // The window's session is made while the window opens, which is mostly waiting on the display; a replay is
-    // read first all the same, so that a bad one is refused before any window shows.
-    making = houseAdverts is not null && options.ReplayPath is null ? Task.Run(MakeSession) : Task.FromResult(MakeSession());
-}
-catch (ReplayException e)
-{
-    Console.Error.WriteLine($"footfall: {e.Message}");
-    return 2;
-}
+    // The window's session is made while the window opens, which is mostly waiting on the display; a replay's
+    // at once, so that one this game cannot play is refused before any window shows.
+    Task<PlaySession> making;
+    try
+    {
+        making = houseAdverts is null || replay is not null ? Task.FromResult(MakeSession()) : Task.Run(MakeSession);
+    }
+    catch (ReplayException e)
+    {
+        Console.Error.WriteLine($"footfall: {e.Message}");
+        return 2;
+    }
 
-int shown = 0;
-if (houseAdverts is not null)
-{
-    shown = WindowHost.Run(making, options, houseAdverts);
-}
-else
-{
-    // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-    new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
-}
+    int shown = 0;
+    if (houseAdverts is not null)
+    {
+        shown = WindowHost.Run(making, options, houseAdverts);
+    }
+    else
+    {
+        // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+        new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
+    }
 
-return Math.Max(shown, making.Result.Finish(Console.Out, Console.Error));
+    return Math.Max(shown, making.Result.Finish(Console.Out, Console.Error));
+});

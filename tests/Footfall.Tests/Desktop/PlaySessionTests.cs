@@ -23,7 +23,7 @@ public sealed class PlaySessionTests : IDisposable
     {
         File.WriteAllText(PlayersPath, contents);
         var warnings = new StringWriter();
-        var session = new PlaySession(s_autoplay, keepBestRun: true, new SilentAdverts(), warnings, PlayersPath);
+        PlaySession session = Start(s_autoplay, warnings);
         int skin = session.World.Settings.GetInt("skins");
         Play(session, 60 * 60 * 3);
 
@@ -38,7 +38,7 @@ public sealed class PlaySessionTests : IDisposable
     public void AutoplayWritesTheSettingsFileThatIsNamed()
     {
         string named = Path.Combine(_folder, "named.json");
-        var session = new PlaySession(s_autoplay with { SettingsPath = named }, keepBestRun: true, new SilentAdverts(), TextWriter.Null, PlayersPath);
+        PlaySession session = Start(s_autoplay with { SettingsPath = named });
         Play(session, 60 * 60 * 3);
 
         Assert.Contains("\"LAST\"", File.ReadAllText(named), StringComparison.Ordinal);
@@ -49,12 +49,12 @@ public sealed class PlaySessionTests : IDisposable
     public void ARecordedSessionReplaysToTheSameFinalScoreAndBothSayIt()
     {
         string replay = Path.Combine(_folder, "r.replay");
-        var recording = new PlaySession(s_autoplay with { RecordPath = replay }, keepBestRun: true, new SilentAdverts(), TextWriter.Null, PlayersPath);
+        PlaySession recording = Start(s_autoplay with { RecordPath = replay });
         Play(recording, 5000);
         var recorded = new StringWriter();
         Assert.Equal(0, recording.Finish(recorded, TextWriter.Null));
 
-        var playing = new PlaySession(new Options { ReplayPath = replay, Stats = true }, keepBestRun: false, new SilentAdverts(), TextWriter.Null);
+        PlaySession playing = Start(new Options { ReplayPath = replay, Stats = true });
         Assert.True(playing.PlaysPointer);
         Play(playing, null);
         var played = new StringWriter();
@@ -68,6 +68,14 @@ public sealed class PlaySessionTests : IDisposable
             lines[1..].Select(line => line[..line.IndexOf(": ", StringComparison.Ordinal)]));
         Assert.Equal("frames: 5000", lines[1]);
         Assert.Equal($"best-score: {recording.Tally.BestScore}", lines[^1]);
+    }
+
+    /// <summary>A session as the window game makes one, with the player's file in the test's folder.</summary>
+    private PlaySession Start(Options options, TextWriter? warnings = null)
+    {
+        warnings ??= TextWriter.Null;
+        Replay? replay = options.ReplayPath is { } path ? ReplayFile.Read(path) : null;
+        return new PlaySession(options, replay, PlaySession.OpenSettings(options, warnings, PlayersPath), keepBestRun: true, new SilentAdverts(), warnings);
     }
 
     /// <summary>The headless run: the shared loop with the session's turn in each frame.</summary>

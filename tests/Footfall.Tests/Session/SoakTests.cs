@@ -98,11 +98,11 @@ public sealed class SoakTests : IDisposable
         int roll = input.Range(0, 100);
         if (roll < 3)
         {
-            pointer.Press(Pressable(world, input) ?? Anywhere(input));
+            pointer.Press(Pressable(world, input) ?? Anywhere(world, input));
         }
         else if (roll < 6)
         {
-            pointer.Press(Anywhere(input));
+            pointer.Press(Anywhere(world, input));
         }
         else if (roll < 12)
         {
@@ -110,7 +110,7 @@ public sealed class SoakTests : IDisposable
         }
         else if (roll < 40)
         {
-            pointer.MoveTo(Anywhere(input));
+            pointer.MoveTo(Anywhere(world, input));
         }
     }
 
@@ -130,8 +130,8 @@ public sealed class SoakTests : IDisposable
         return null;
     }
 
-    private static Vector2 Anywhere(SeededRandom input) =>
-        new(input.Range(0f, Camera.ViewWidth), input.Range(0f, Camera.ViewHeight));
+    private static Vector2 Anywhere(World world, SeededRandom input) =>
+        new(input.Range(0f, world.Camera.ViewWidth), input.Range(0f, world.Camera.ViewHeight));
 
     private static Dictionary<string, int> ReadFile(string path)
     {
