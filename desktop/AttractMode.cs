@@ -1,3 +1,4 @@
+using Footfall.Desktop.Input;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
@@ -61,6 +62,9 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
     {
         if (_holdingBack)
         {
+            // Clicks and taps latched meanwhile belong to the demo's end too.
+            MouseButtonHook.TakePress();
+            DrainKeys();
             _holdingBack = Pressing();
             if (!_holdingBack)
             {
@@ -73,7 +77,7 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
             return false;
         }
 
-        if (Pressing() | DrainKeys())
+        if (MouseButtonHook.TakePress() | Pressing() | DrainKeys())
         {
             _demo.End();
             _demo = null;

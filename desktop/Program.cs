@@ -52,7 +52,7 @@ if (options.ReplayPath is { } replayPath)
 }
 
 SessionSettings settings = PlaySession.OpenSettings(options, Console.Error);
-HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
+HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
 PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
 

@@ -1,4 +1,5 @@
 using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Input;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Raylib_cs;
@@ -12,6 +13,7 @@ namespace Footfall.Desktop;
 internal sealed class WindowFrame(
     AttractMode attract,
     PointerFeed feed,
+    TappedKeys keys,
     LookAtlas atlas,
     SceneRenderer scene,
     AdvertRenderer advertArt,
@@ -32,13 +34,14 @@ internal sealed class WindowFrame(
     {
         _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        // The input that ends a demo is the demo's: the game sees none of it.
+        // The input that ends a demo is the demo's: the game sees none of it, and the taps stay queued for the demo.
         if (attract.Running || attract.HoldingBack)
         {
             return;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        keys.Update();
+        if (keys.Contains(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }

@@ -1,6 +1,8 @@
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
+using Footfall.Desktop.Input;
+using Footfall.Desktop.Messages;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
@@ -23,7 +25,7 @@ internal static class WindowHost
         // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
         // paced at 60 frames a second so that input sent from outside meets the game at its own speed.
         bool scripted = limit is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -45,8 +47,9 @@ internal static class WindowHost
             using var advertArt = new AdvertRenderer(atlas);
             PlaySession session = making.GetAwaiter().GetResult();
             World world = session.World;
+            MouseButtonHook.TryInstall();
             var attract = new AttractMode(session);
-            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), atlas, scene, advertArt, adverts, view, atViewSize);
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), new TappedKeys(), atlas, scene, advertArt, adverts, view, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
             new FrameLoop(world, window, music, adverts, attract) { Measured = !scripted }.Run(limit);
 
