@@ -1,6 +1,7 @@
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
+using Footfall.Desktop.Audio.Effects;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
@@ -49,6 +50,7 @@ internal static class WindowHost
             using var advertArt = new AdvertRenderer(font);
             var feed = new PointerFeed(world.Pointer, adverts);
             using var music = MusicPlayer.Start(Console.Error);
+            using var effects = new EffectPlayer();
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -61,6 +63,7 @@ internal static class WindowHost
                 double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
                 world.Step(seconds);
                 music.Update(world);
+                effects.Update(world);
                 adverts.Update(seconds);
 
                 // A screenshot is the view at its own size, whatever the window's.

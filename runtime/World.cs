@@ -62,6 +62,9 @@ public sealed class World
 
     public Tweener Tweens { get; }
 
+    /// <summary>The object the pointer pressed in the last frame, or null: hosts give presses their feedback.</summary>
+    public GameObject? PressedObject { get; private set; }
+
     /// <summary>The scene loaded last, or null before the first load.</summary>
     public string? SceneName { get; private set; }
 
@@ -175,6 +178,7 @@ public sealed class World
 
     private void RunPress()
     {
+        PressedObject = null;
         if (!Pointer.Pressed)
         {
             return;
@@ -187,6 +191,7 @@ public sealed class World
             return;
         }
 
+        PressedObject = pressed;
         IReadOnlyList<Behaviour> behaviours = pressed.Behaviours;
         for (int b = 0; b < behaviours.Count; b++)
         {
