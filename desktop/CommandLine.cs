@@ -19,8 +19,8 @@ public static class CommandLine
     private const string Help = "--help";
     private const string Version = "--version";
 
-    private static readonly string[] Flags = [Headless, Help, Version];
-    private static readonly string[] Valued = [Seed, Settings, Frames, Screenshot];
+    private static readonly string[] s_flags = [Headless, Help, Version];
+    private static readonly string[] s_valued = [Seed, Settings, Frames, Screenshot];
 
     public static string Usage { get; } = $"""
         Usage: footfall [options]
@@ -55,14 +55,14 @@ public static class CommandLine
             int equals = arg.IndexOf('=');
             string name = equals < 0 ? arg : arg[..equals];
             string? value = equals < 0 ? null : arg[(equals + 1)..];
-            if (Array.IndexOf(Flags, name) >= 0)
+            if (Array.IndexOf(s_flags, name) >= 0)
             {
                 if (value is not null)
                 {
                     return Fail($"{name} takes no value, but was given \"{value}\".");
                 }
             }
-            else if (Array.IndexOf(Valued, name) < 0)
+            else if (Array.IndexOf(s_valued, name) < 0)
             {
                 return Fail($"unknown option \"{name}\".");
             }

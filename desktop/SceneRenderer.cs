@@ -54,7 +54,7 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
         }
 
         Premultiplied.End();
-        view.End();
+        ViewTarget.End();
         texts.Sweep(_frame);
     }
 }

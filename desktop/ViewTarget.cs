@@ -46,7 +46,7 @@ internal sealed class ViewTarget : IDisposable
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
     }
 
-    public void End()
+    public static void End()
     {
         Raylib.EndMode2D();
         Raylib.EndTextureMode();

@@ -6,10 +6,10 @@ namespace Footfall.Rules;
 /// <summary>The run-wide state, the difficulty tiers and the skin unlock rules.</summary>
 public sealed class Global : Behaviour
 {
-    public static float speed = 5f;
-    public static float xofshadow = 1f;
-    public static float shadowtime = 0.2f;
-    public static float tauxdegrowing = 0.4f;
+    public static float speed;
+    public static float xofshadow;
+    public static float shadowtime;
+    public static float tauxdegrowing;
     public static int perfectcounter;
     public static int Score;
 
@@ -17,10 +17,26 @@ public sealed class Global : Behaviour
     public static int highscore;
 
     public static bool GameStart;
-    public static int PlaySessionCounterBeforeShowingAds = 2;
+    public static int PlaySessionCounterBeforeShowingAds;
+
+    static Global() => ResetRunState();
 
     public Template NewBadge;
     public Template newfootnotification;
+
+    /// <summary>The run-wide state a fresh process starts with; it lasts the whole process, not a scene.</summary>
+    public static void ResetRunState()
+    {
+        speed = 5f;
+        xofshadow = 1f;
+        shadowtime = 0.2f;
+        tauxdegrowing = 0.4f;
+        perfectcounter = 0;
+        Score = 0;
+        highscore = 0;
+        GameStart = false;
+        PlaySessionCounterBeforeShowingAds = 2;
+    }
 
     public override void OnStart()
     {

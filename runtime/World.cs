@@ -126,7 +126,7 @@ public sealed class World
     }
 
     /// <summary>Keeps an object when later scenes load.</summary>
-    public void KeepAcrossLoads(GameObject target) => target.SurvivesLoads = true;
+    public static void KeepAcrossLoads(GameObject target) => target.SurvivesLoads = true;
 
     /// <summary>The active objects with a tag, in creation order, as a pooled snapshot to dispose.</summary>
     public ObjectList FindTagged(string tag)

@@ -1,4 +1,5 @@
 using Footfall.Rules;
+using Footfall.Runtime;
 using Footfall.Runtime.Objects;
 
 namespace Footfall.Screens;

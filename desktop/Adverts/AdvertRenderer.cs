@@ -44,7 +44,7 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
         }
 
         Premultiplied.End();
-        view.End();
+        ViewTarget.End();
     }
 
     public void Dispose() => _cards.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
@@ -7,6 +8,7 @@ namespace Footfall.Runtime.Routines;
 /// Builds routines without per-frame garbage: a suspended routine lives in a pooled box that the
 /// scheduler resumes directly, with no delegates or tasks in between.
 /// </summary>
+[SuppressMessage("Performance", "CA1822", Justification = "The compiler calls the builder's members on an instance.")]
 public struct RoutineBuilder
 {
     private SuspendedRoutine? _box;

@@ -12,7 +12,7 @@ public sealed class RoutineScheduler
     private const double Tolerance = 1e-6;
 
     [ThreadStatic]
-    private static RoutineScheduler? t_current;
+    private static RoutineScheduler? s_current;
 
     private readonly FrameClock _clock;
     private List<Record> _waiting = [];
@@ -23,7 +23,7 @@ public sealed class RoutineScheduler
 
     /// <summary>The scheduler whose routine is running its steps on this thread.</summary>
     internal static RoutineScheduler Current =>
-        t_current ?? throw new InvalidOperationException("A routine waited outside of StartRoutine.");
+        s_current ?? throw new InvalidOperationException("A routine waited outside of StartRoutine.");
 
     /// <summary>Routine instances waiting to be resumed, for tests and diagnostics.</summary>
     public int WaitingCount => _waiting.Count;
@@ -106,9 +106,9 @@ public sealed class RoutineScheduler
 
     private void RunAs(Behaviour owner, Func<Behaviour, Routine> routine)
     {
-        RoutineScheduler? previousScheduler = t_current;
+        RoutineScheduler? previousScheduler = s_current;
         Behaviour? previousOwner = _owner;
-        t_current = this;
+        s_current = this;
         _owner = owner;
         try
         {
@@ -116,16 +116,16 @@ public sealed class RoutineScheduler
         }
         finally
         {
-            t_current = previousScheduler;
+            s_current = previousScheduler;
             _owner = previousOwner;
         }
     }
 
     private void Resume(Record record)
     {
-        RoutineScheduler? previousScheduler = t_current;
+        RoutineScheduler? previousScheduler = s_current;
         Behaviour? previousOwner = _owner;
-        t_current = this;
+        s_current = this;
         _owner = record.Owner;
         try
         {
@@ -133,7 +133,7 @@ public sealed class RoutineScheduler
         }
         finally
         {
-            t_current = previousScheduler;
+            s_current = previousScheduler;
             _owner = previousOwner;
             if (record.Box.Finished)
             {

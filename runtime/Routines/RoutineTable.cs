@@ -25,8 +25,8 @@ internal static class RoutineTable
         var table = new Dictionary<string, Func<Behaviour, Routine>>(StringComparer.Ordinal);
         for (Type? t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (MethodInfo method in t.GetMethods(flags))
+            const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (MethodInfo method in t.GetMethods(Flags))
             {
                 if (method.ReturnType == typeof(Routine) && method.GetParameters().Length == 0 && !table.ContainsKey(method.Name))
                 {

@@ -22,14 +22,14 @@ internal sealed class SuspendedRoutine<TStateMachine> : SuspendedRoutine
 {
     // One pool per routine method and thread: the game loop is single-threaded, the tests run side by side.
     [ThreadStatic]
-    private static Stack<SuspendedRoutine<TStateMachine>>? t_pool;
+    private static Stack<SuspendedRoutine<TStateMachine>>? s_pool;
 
     public TStateMachine StateMachine = default!;
 
     public static SuspendedRoutine<TStateMachine> Rent()
     {
-        t_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
-        return t_pool.TryPop(out var box) ? box : new SuspendedRoutine<TStateMachine>();
+        s_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
+        return s_pool.TryPop(out var box) ? box : new SuspendedRoutine<TStateMachine>();
     }
 
     public override void Resume() => StateMachine.MoveNext();
@@ -38,7 +38,7 @@ internal sealed class SuspendedRoutine<TStateMachine> : SuspendedRoutine
     {
         StateMachine = default!;
         ResetFinished();
-        t_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
-        t_pool.Push(this);
+        s_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
+        s_pool.Push(this);
     }
 }

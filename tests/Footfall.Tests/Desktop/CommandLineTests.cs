@@ -5,20 +5,20 @@ namespace Footfall.Tests.Desktop;
 
 public sealed class CommandLineTests
 {
-    private static readonly Options Defaults = new(null, null, null, null, false);
+    private static readonly Options s_defaults = new(null, null, null, null, false);
 
     public static TheoryData<string[], Options> GoodForms => new()
     {
-        { [], Defaults },
-        { ["--seed", "42"], Defaults with { Seed = 42 } },
-        { ["--seed=-9223372036854775808"], Defaults with { Seed = long.MinValue } },
-        { ["--seed", "-1"], Defaults with { Seed = -1 } },
-        { ["--frames", "1"], Defaults with { Frames = 1 } },
-        { ["--frames=2147483647"], Defaults with { Frames = int.MaxValue } },
-        { ["--headless"], Defaults with { Headless = true } },
-        { ["--settings", "saves/settings.json"], Defaults with { SettingsPath = Path.GetFullPath("saves/settings.json") } },
-        { ["--settings=a=b.json"], Defaults with { SettingsPath = Path.GetFullPath("a=b.json") } },
-        { ["--screenshot=shots/last.PNG"], Defaults with { ScreenshotPath = Path.GetFullPath("shots/last.PNG") } },
+        { [], s_defaults },
+        { ["--seed", "42"], s_defaults with { Seed = 42 } },
+        { ["--seed=-9223372036854775808"], s_defaults with { Seed = long.MinValue } },
+        { ["--seed", "-1"], s_defaults with { Seed = -1 } },
+        { ["--frames", "1"], s_defaults with { Frames = 1 } },
+        { ["--frames=2147483647"], s_defaults with { Frames = int.MaxValue } },
+        { ["--headless"], s_defaults with { Headless = true } },
+        { ["--settings", "saves/settings.json"], s_defaults with { SettingsPath = Path.GetFullPath("saves/settings.json") } },
+        { ["--settings=a=b.json"], s_defaults with { SettingsPath = Path.GetFullPath("a=b.json") } },
+        { ["--screenshot=shots/last.PNG"], s_defaults with { ScreenshotPath = Path.GetFullPath("shots/last.PNG") } },
         {
             ["--headless", "--frames=600", "--screenshot", "end.png", "--seed", "7", "--settings=s.json"],
             new Options(7, Path.GetFullPath("s.json"), 600, Path.GetFullPath("end.png"), true)

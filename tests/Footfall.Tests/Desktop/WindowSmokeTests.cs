@@ -1,9 +1,7 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
-using System.IO.Compression;
 using System.Numerics;
-using System.Text;
 using Footfall.Desktop;
+using StbImageSharp;
 
 namespace Footfall.Tests.Desktop;
 
@@ -19,10 +17,10 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void UnderXvfbItDrawsTheGameAndSavesTheViewAsAPng()
     {
-        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
+        Assert.SkipUnless(OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
         string shot = Path.Combine(_folder, "shot.png");
         string settings = Path.Combine(_folder, "settings.json");
 
@@ -131,101 +129,25 @@ public sealed class WindowSmokeTests : IDisposable
 
     private sealed record Run(int ExitCode, string Output, string Error);
 
-    /// <summary>Just enough PNG to check a screenshot: 8-bit RGB or RGBA, not interlaced.</summary>
-    private sealed record Png(int Width, int Height, int Channels, byte[] Pixels)
+    /// <summary>A decoded screenshot, always as RGB.</summary>
+    private sealed record Png(int Width, int Height, byte[] Pixels)
     {
         public static Png Read(string path)
         {
-            byte[] file = File.ReadAllBytes(path);
-            Assert.True(file.AsSpan(0, 8).SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }), "not a PNG");
-            int width = 0;
-            int height = 0;
-            int channels = 0;
-            using var compressed = new MemoryStream();
-            for (int at = 8; at < file.Length;)
-            {
-                int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
-                string type = Encoding.ASCII.GetString(file, at + 4, 4);
-                ReadOnlySpan<byte> data = file.AsSpan(at + 8, length);
-                if (type == "IHDR")
-                {
-                    width = BinaryPrimitives.ReadInt32BigEndian(data);
-                    height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                    Assert.Equal(8, data[8]);
-                    channels = data[9] switch
-                    {
-                        2 => 3,
-                        6 => 4,
-                        _ => throw new InvalidDataException($"colour type {data[9]}"),
-                    };
-                    Assert.Equal(0, data[12]);
-                }
-                else if (type == "IDAT")
-                {
-                    compressed.Write(data);
-                }
-
-                at += length + 12;
-            }
-
-            compressed.Position = 0;
-            using var inflated = new MemoryStream();
-            using (var zlib = new ZLibStream(compressed, CompressionMode.Decompress))
-            {
-                zlib.CopyTo(inflated);
-            }
-
-            return new Png(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
+            using FileStream file = File.OpenRead(path);
+            ImageResult image = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
+            return new Png(image.Width, image.Height, image.Data);
         }
 
         public int DistinctColours()
         {
             var colours = new HashSet<int>();
-            for (int i = 0; i < Pixels.Length; i += Channels)
+            for (int i = 0; i < Pixels.Length; i += 3)
             {
                 colours.Add(Pixels[i] | (Pixels[i + 1] << 8) | (Pixels[i + 2] << 16));
             }
 
             return colours.Count;
-        }
-
-        private static byte[] Unfilter(byte[] rows, int width, int height, int channels)
-        {
-            int stride = width * channels;
-            Assert.Equal((stride + 1) * height, rows.Length);
-            byte[] pixels = new byte[stride * height];
-            for (int y = 0; y < height; y++)
-            {
-                byte filter = rows[y * (stride + 1)];
-                for (int x = 0; x < stride; x++)
-                {
-                    int raw = rows[(y * (stride + 1)) + 1 + x];
-                    int left = x >= channels ? pixels[(y * stride) + x - channels] : 0;
-                    int up = y > 0 ? pixels[((y - 1) * stride) + x] : 0;
-                    int corner = x >= channels && y > 0 ? pixels[((y - 1) * stride) + x - channels] : 0;
-                    int predicted = filter switch
-                    {
-                        0 => 0,
-                        1 => left,
-                        2 => up,
-                        3 => (left + up) / 2,
-                        4 => Paeth(left, up, corner),
-                        _ => throw new InvalidDataException($"filter {filter}"),
-                    };
-                    pixels[(y * stride) + x] = (byte)(raw + predicted);
-                }
-            }
-
-            return pixels;
-        }
-
-        private static int Paeth(int a, int b, int c)
-        {
-            int p = a + b - c;
-            int pa = Math.Abs(p - a);
-            int pb = Math.Abs(p - b);
-            int pc = Math.Abs(p - c);
-            return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Footfall.Tests.Facilities;
 
 public sealed class JsonFileSettingsStoreTests : IDisposable
 {
-    private static readonly DateTimeOffset Now = new(2026, 12, 23, 7, 30, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset s_now = new(2026, 12, 23, 7, 30, 0, TimeSpan.Zero);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-settings-").FullName;
     private readonly StringWriter _warnings = new();
@@ -18,7 +18,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
     private string[] WarningLines => _warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, new FixedTime(Now));
+    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, new FixedTime(s_now));
 
     [Fact]
     public void AMissingFileStartsFromZeroesSilentlyAndIsNotCreatedUntilSomethingChanges()
@@ -63,13 +63,13 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         JsonFileSettingsStore store = Open();
         store.SetInt("Highscore", 42);
         store.Commit();
-        const string sentinel = "untouched";
-        File.WriteAllText(SettingsPath, sentinel);
+        const string Sentinel = "untouched";
+        File.WriteAllText(SettingsPath, Sentinel);
 
         store.SetInt("Highscore", 42);
         store.Commit();
         store.Commit();
-        Assert.Equal(sentinel, File.ReadAllText(SettingsPath));
+        Assert.Equal(Sentinel, File.ReadAllText(SettingsPath));
 
         store.SetInt("Highscore", 43);
         store.Commit();
@@ -213,10 +213,10 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Single(WarningLines);
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheDefaultPathOnLinuxFollowsXdgConfigHome()
     {
-        Skip.IfNot(OperatingSystem.IsLinux());
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "XDG_CONFIG_HOME applies on Linux only.");
         string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         try
         {

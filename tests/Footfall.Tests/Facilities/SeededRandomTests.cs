@@ -34,11 +34,11 @@ public sealed class SeededRandomTests
     {
         // The published SplitMix64 outputs for seed 0.
         ulong[] reference = [0xE220A8397B1DCDAFUL, 0x6E789E6AA1B965F4UL, 0x06C45D188009454FUL];
-        const ulong span = uint.MaxValue; // int.MaxValue - int.MinValue
+        const ulong Span = uint.MaxValue; // int.MaxValue - int.MinValue
         var random = new SeededRandom(0);
         foreach (ulong expected in reference)
         {
-            Assert.Equal((int)(int.MinValue + (long)(expected % span)), random.Range(int.MinValue, int.MaxValue));
+            Assert.Equal((int)(int.MinValue + (long)(expected % Span)), random.Range(int.MinValue, int.MaxValue));
         }
     }
 
@@ -108,9 +108,9 @@ public sealed class SeededRandomTests
     public void InsideUnitCircleStaysInTheDiscAndSpreadsOverItsArea()
     {
         var random = new SeededRandom(3);
-        const int draws = 20_000;
+        const int Draws = 20_000;
         int inner = 0;
-        for (int i = 0; i < draws; i++)
+        for (int i = 0; i < Draws; i++)
         {
             Vector2 point = random.InsideUnitCircle();
             Assert.True(point.Length() <= 1f, $"{point} lies outside the unit circle.");
@@ -118,22 +118,22 @@ public sealed class SeededRandomTests
         }
 
         // The inner half radius is a quarter of the area; radii drawn without the square root would give half.
-        Assert.InRange(inner / (double)draws, 0.23, 0.27);
+        Assert.InRange(inner / (double)Draws, 0.23, 0.27);
     }
 
     [Fact]
     public void OnUnitSphereHasLengthOneAndNoFavouredDirection()
     {
         var random = new SeededRandom(5);
-        const int draws = 20_000;
+        const int Draws = 20_000;
         Vector3 sum = Vector3.Zero;
-        for (int i = 0; i < draws; i++)
+        for (int i = 0; i < Draws; i++)
         {
             Vector3 direction = random.OnUnitSphere();
             Assert.Equal(1f, direction.Length(), 1e-5f);
             sum += direction;
         }
 
-        Assert.True((sum / draws).Length() < 0.03f, $"Mean direction {sum / draws} leans one way.");
+        Assert.True((sum / Draws).Length() < 0.03f, $"Mean direction {sum / Draws} leans one way.");
     }
 }

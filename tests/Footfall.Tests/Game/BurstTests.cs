@@ -9,7 +9,7 @@ public class BurstTests
     private const double Frame = 1.0 / 60.0;
 
     [Fact]
-    public void A_new_skin_notice_throws_a_burst_of_sparks_that_live_1_1_s()
+    public void ANewSkinNoticeThrowsABurstOfSparksThatLive1100Ms()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         host.Place(NoticeTemplates.Notice, 0f, 5.23f);

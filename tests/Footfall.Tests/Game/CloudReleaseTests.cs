@@ -18,7 +18,7 @@ public class CloudReleaseTests
         [.. host.World.Objects.Where(o => o.Name == EffectTemplates.Cloud && o.Active)];
 
     [Fact]
-    public void The_load_resets_score_and_run_but_keeps_the_combo()
+    public void TheLoadResetsScoreAndRunButKeepsTheCombo()
     {
         Global.Score = 57;
         Global.GameStart = true;
@@ -32,7 +32,7 @@ public class CloudReleaseTests
     }
 
     [Fact]
-    public void No_cloud_leaves_the_pool_on_the_title_screen()
+    public void NoCloudLeavesThePoolOnTheTitleScreen()
     {
         HeadlessHost host = Host();
         host.Run(20);
@@ -44,7 +44,7 @@ public class CloudReleaseTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_release_brings_three_clouds_at_whole_places_above_the_field(int seed)
+    public void EachReleaseBringsThreeCloudsAtWholePlacesAboveTheField(int seed)
     {
         HeadlessHost host = Host(seed: seed);
         host.Step();
@@ -64,7 +64,7 @@ public class CloudReleaseTests
     }
 
     [Fact]
-    public void A_pool_with_every_copy_in_use_makes_one_more()
+    public void APoolWithEveryCopyInUseMakesOneMore()
     {
         HeadlessHost host = Host(pooledAmount: 5);
         host.Step();
@@ -81,7 +81,7 @@ public class CloudReleaseTests
     }
 
     [Fact]
-    public void An_empty_pool_makes_a_copy_per_request_until_one_comes_back()
+    public void AnEmptyPoolMakesACopyPerRequestUntilOneComesBack()
     {
         HeadlessHost host = Host(pooledAmount: 0);
         host.Step();

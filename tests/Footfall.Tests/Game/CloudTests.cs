@@ -17,7 +17,7 @@ public class CloudTests
     }
 
     [Fact]
-    public void A_scene_cloud_swings_on_the_title_screen_and_sinks_once_the_run_starts()
+    public void ASceneCloudSwingsOnTheTitleScreenAndSinksOnceTheRunStarts()
     {
         (HeadlessHost host, GameObject cloud) = SceneCloud(0f, 2f);
         float least = 0f, most = 0f;
@@ -39,7 +39,7 @@ public class CloudTests
     }
 
     [Fact]
-    public void Below_the_screen_a_scene_cloud_goes_and_a_pooled_one_waits_for_its_pool()
+    public void BelowTheScreenASceneCloudGoesAndAPooledOneWaitsForItsPool()
     {
         (HeadlessHost host, GameObject sceneCloud) = SceneCloud(0f, 2f);
         GameObject pooled = host.World.Copy(new Template(EffectTemplates.Cloud), new Vector3(0f, 13f, 0f), 0f);
@@ -53,7 +53,7 @@ public class CloudTests
     }
 
     [Fact]
-    public void A_cloud_of_kind_4_spins_a_degree_a_frame()
+    public void ACloudOfKind4SpinsADegreeAFrame()
     {
         (HeadlessHost host, GameObject cloud) = SceneCloud(0f, 2f);
         cloud.Animator!.SetInteger("nuagetype", 4);
@@ -63,7 +63,7 @@ public class CloudTests
     }
 
     [Fact]
-    public void A_kind_draw_of_10_leaves_the_kind_as_it_was()
+    public void AKindDrawOf10LeavesTheKindAsItWas()
     {
         var kinds = new HashSet<int>();
         for (int seed = 1; seed <= 80; seed++)

@@ -17,7 +17,7 @@ public class EffectLifetimeTests
     [InlineData(EffectTemplates.Flash, 1.2)]
     [InlineData(EffectTemplates.PerfectMessage, 2.0)]
     [InlineData(NoticeTemplates.Notice, 2.4)]
-    public void Each_effect_removes_itself_on_time(string template, double life)
+    public void EachEffectRemovesItselfOnTime(string template, double life)
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         host.Step();
@@ -30,7 +30,7 @@ public class EffectLifetimeTests
     }
 
     [Fact]
-    public void The_error_mark_grows_and_stays_until_the_scene_goes()
+    public void TheErrorMarkGrowsAndStaysUntilTheSceneGoes()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         GameObject error = host.Place(EffectTemplates.Error, 0f, 0f);
@@ -40,7 +40,7 @@ public class EffectLifetimeTests
     }
 
     [Fact]
-    public void A_crumb_waits_then_flies_at_the_speed_it_was_made_with()
+    public void ACrumbWaitsThenFliesAtTheSpeedItWasMadeWith()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         Global.speed = 4f;
@@ -56,9 +56,9 @@ public class EffectLifetimeTests
     }
 
     [Fact]
-    public void A_long_run_leaves_nothing_behind()
+    public void ALongRunLeavesNothingBehind()
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 5).Load(GameScene.Name);
         host.Step();
         int fresh = host.World.Objects.Count;

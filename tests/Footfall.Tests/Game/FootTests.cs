@@ -25,7 +25,7 @@ public class FootTests
     private static GameObject Foot(HeadlessHost host) => host.Only("Foot");
 
     [Fact]
-    public void The_start_step_turns_the_foot_and_hides_its_shadow()
+    public void TheStartStepTurnsTheFootAndHidesItsShadow()
     {
         HeadlessHost host = Host();
         Assert.Equal(5f, Foot(host).Rotation);
@@ -33,7 +33,7 @@ public class FootTests
     }
 
     [Fact]
-    public void A_finger_keeps_its_distance_to_the_foot()
+    public void AFingerKeepsItsDistanceToTheFoot()
     {
         HeadlessHost host = Host();
         Vector3 foot = Foot(host).Position;
@@ -50,7 +50,7 @@ public class FootTests
     [Theory]
     [InlineData(1.0 / 60.0, 44.0 / 60.0)]
     [InlineData(1.0 / 30.0, 1.0)]
-    public void The_foot_eases_by_44_times_the_frame_time(double frameTime, double share)
+    public void TheFootEasesBy44TimesTheFrameTime(double frameTime, double share)
     {
         HeadlessHost host = Host(frameTime);
         host.PointerDownAt(new Vector3(0f, 3f, 0f));
@@ -63,7 +63,7 @@ public class FootTests
     [Theory]
     [InlineData(-20f, -5.8f)]
     [InlineData(20f, 5.8f)]
-    public void The_drag_stops_at_the_edges(float fingerX, float footX)
+    public void TheDragStopsAtTheEdges(float fingerX, float footX)
     {
         HeadlessHost host = Host();
         host.PointerDownAt(new Vector3(0f, 3f, 0f));
@@ -74,7 +74,7 @@ public class FootTests
     }
 
     [Fact]
-    public void The_title_screen_pulse_swells_and_drops_every_1_2_s()
+    public void TheTitleScreenPulseSwellsAndDropsEvery1200Ms()
     {
         HeadlessHost host = Host();
         double start = host.World.Clock.Now;
@@ -87,7 +87,7 @@ public class FootTests
     }
 
     [Fact]
-    public void The_press_on_the_foot_starts_the_run()
+    public void ThePressOnTheFootStartsTheRun()
     {
         HeadlessHost host = Host();
         host.Run(0.35);
@@ -110,7 +110,7 @@ public class FootTests
     }
 
     [Fact]
-    public void A_second_press_does_nothing_but_a_new_drag_offset()
+    public void ASecondPressDoesNothingButANewDragOffset()
     {
         HeadlessHost host = Host();
         host.PointerDownAt(Foot(host).Position);

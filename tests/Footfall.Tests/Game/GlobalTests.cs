@@ -12,20 +12,26 @@ public class GlobalTests
 
     private static HeadlessHost Host(RecordingSettings? settings = null) => Stage.Of(1, settings, GlobalObject());
 
+    /// <summary>Each band's first and last score with the tier it sets.</summary>
+    public static TheoryData<int, float, float, float> Bands => new()
+    {
+        { 0, 4f, 0.12f, 0.5f },
+        { 9, 4f, 0.12f, 0.5f },
+        { 10, 5f, 0.15f, 0.4f },
+        { 99, 5f, 0.15f, 0.4f },
+        { 100, 6f, 0.17f, 0.33f },
+        { 149, 6f, 0.17f, 0.33f },
+        { 150, 6.5f, 0.18f, 0.3f },
+        { 199, 6.5f, 0.18f, 0.3f },
+        { 200, 7f, 0.21f, 0.28f },
+        { 249, 7f, 0.21f, 0.28f },
+        { 250, 7.5f, 0.22f, 0.26f },
+        { 299, 7.5f, 0.22f, 0.26f },
+    };
+
     [Theory]
-    [InlineData(0, 4f, 0.12f, 0.5f)]
-    [InlineData(9, 4f, 0.12f, 0.5f)]
-    [InlineData(10, 5f, 0.15f, 0.4f)]
-    [InlineData(99, 5f, 0.15f, 0.4f)]
-    [InlineData(100, 6f, 0.17f, 0.33f)]
-    [InlineData(149, 6f, 0.17f, 0.33f)]
-    [InlineData(150, 6.5f, 0.18f, 0.3f)]
-    [InlineData(199, 6.5f, 0.18f, 0.3f)]
-    [InlineData(200, 7f, 0.21f, 0.28f)]
-    [InlineData(249, 7f, 0.21f, 0.28f)]
-    [InlineData(250, 7.5f, 0.22f, 0.26f)]
-    [InlineData(299, 7.5f, 0.22f, 0.26f)]
-    public void Each_score_band_sets_its_tier(int score, float speed, float shadowtime, float tauxdegrowing)
+    [MemberData(nameof(Bands))]
+    public void EachScoreBandSetsItsTier(int score, float speed, float shadowtime, float tauxdegrowing)
     {
         HeadlessHost host = Host();
         Global.Score = score;
@@ -33,10 +39,10 @@ public class GlobalTests
         Assert.Equal((speed, shadowtime, tauxdegrowing), (Global.speed, Global.shadowtime, Global.tauxdegrowing));
     }
 
+    /// <summary>Past 300 no band applies, whichever band the run jumped from.</summary>
     [Theory]
-    [InlineData(299, 7.5f, 0.22f, 0.26f)]
-    [InlineData(140, 6f, 0.17f, 0.33f)]
-    public void From_300_on_the_last_tier_seen_stays(int lastBandScore, float speed, float shadowtime, float tauxdegrowing)
+    [MemberData(nameof(Bands))]
+    public void From300OnTheLastTierSeenStays(int lastBandScore, float speed, float shadowtime, float tauxdegrowing)
     {
         HeadlessHost host = Host();
         Global.Score = lastBandScore;
@@ -47,7 +53,7 @@ public class GlobalTests
     }
 
     [Fact]
-    public void A_threshold_fires_once_with_its_badge_flag_and_one_notice()
+    public void AThresholdFiresOnceWithItsBadgeFlagAndOneNotice()
     {
         var settings = new RecordingSettings();
         HeadlessHost host = Host(settings);
@@ -64,7 +70,7 @@ public class GlobalTests
     }
 
     [Fact]
-    public void A_jump_over_two_thresholds_fires_both_in_order()
+    public void AJumpOverTwoThresholdsFiresBothInOrder()
     {
         var settings = new RecordingSettings();
         HeadlessHost host = Host(settings);
@@ -83,7 +89,7 @@ public class GlobalTests
     }
 
     [Fact]
-    public void A_combo_of_ten_fires_every_combo_skin_in_order()
+    public void AComboOfTenFiresEveryComboSkinInOrder()
     {
         var settings = new RecordingSettings();
         HeadlessHost host = Host(settings);
@@ -95,7 +101,7 @@ public class GlobalTests
     }
 
     [Fact]
-    public void A_skin_already_unlocked_never_fires_again()
+    public void ASkinAlreadyUnlockedNeverFiresAgain()
     {
         var settings = new RecordingSettings();
         foreach (UnlockRule rule in UnlockRule.InOrder)
@@ -116,7 +122,7 @@ public class GlobalTests
     [InlineData(1, 1)]
     [InlineData(0, 0)]
     [InlineData(2, 0)]
-    public void The_badge_shows_at_the_start_only_while_a_new_skin_waits(int badgeon, int badges)
+    public void TheBadgeShowsAtTheStartOnlyWhileANewSkinWaits(int badgeon, int badges)
     {
         var settings = new RecordingSettings();
         settings.SetInt("badgeon", badgeon);

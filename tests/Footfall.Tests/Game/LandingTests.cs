@@ -46,7 +46,7 @@ public class LandingTests
     [InlineData(3, 0f, 2f, Outcome.NotJudged)]
     [InlineData(3, 0f, -2f, Outcome.NotJudged)]
     [InlineData(1, 3f, 2f, Outcome.NotJudged)]
-    public void The_landing_window_is_strict(int size, float dx, float dy, Outcome expected)
+    public void TheLandingWindowIsStrict(int size, float dx, float dy, Outcome expected)
     {
         HeadlessHost host = Land(size, dx, dy);
         Assert.Equal(expected, OutcomeOf(host, 5));
@@ -54,7 +54,7 @@ public class LandingTests
     }
 
     [Fact]
-    public void A_hit_fades_its_tile_and_smears_it_twice()
+    public void AHitFadesItsTileAndSmearsItTwice()
     {
         HeadlessHost host = Land(2, 0.3f, 0.5f);
         GameObject tile = host.Only("tilesize2");
@@ -70,7 +70,7 @@ public class LandingTests
     [InlineData(30, 30, 30, 30)]
     [InlineData(31, 30, 31, 31)]
     [InlineData(0, 0, 0, 0)]
-    public void A_miss_stores_the_last_score_and_a_better_best(int score, int storedBest, int last, int best)
+    public void AMissStoresTheLastScoreAndABetterBest(int score, int storedBest, int last, int best)
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(1, 0f, 0f));
         host.Settings.SetInt("Highscore", storedBest);
@@ -83,7 +83,7 @@ public class LandingTests
     }
 
     [Fact]
-    public void A_miss_marks_the_foot_covers_the_screen_and_reloads_after_0_3_s()
+    public void AMissMarksTheFootCoversTheScreenAndReloadsAfter300Ms()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 1.5f), Stage.Tile(1, 0f, 0f), Stage.Cover());
         Global.GameStart = true;
@@ -105,7 +105,7 @@ public class LandingTests
     }
 
     [Fact]
-    public void Two_missed_tiles_end_the_run_twice_over()
+    public void TwoMissedTilesEndTheRunTwiceOver()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(1, -2f, 0f), Stage.Tile(1, 2f, 0f));
         Global.GameStart = true;
@@ -121,7 +121,7 @@ public class LandingTests
     }
 
     [Fact]
-    public void One_tile_under_and_one_beside_scores_and_ends_the_run()
+    public void OneTileUnderAndOneBesideScoresAndEndsTheRun()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(3, 0f, 0f), Stage.Tile(1, 3f, 0.5f));
         Global.GameStart = true;
@@ -133,7 +133,7 @@ public class LandingTests
     }
 
     [Fact]
-    public void A_footprint_scrolls_at_the_current_speed_and_goes_below_the_screen()
+    public void AFootprintScrollsAtTheCurrentSpeedAndGoesBelowTheScreen()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         Global.speed = 4f;

@@ -29,7 +29,7 @@ public class PerfectTests
     [InlineData(-0.2f, 0f, false)]
     [InlineData(0f, 1f, false)]
     [InlineData(0f, -1f, false)]
-    public void The_perfect_window_is_strict(float dx, float dy, bool perfect)
+    public void ThePerfectWindowIsStrict(float dx, float dy, bool perfect)
     {
         HeadlessHost host = StepBy(dx, dy, combo: 2);
         Assert.Equal(perfect ? (3, 13) : (0, 10), (Global.perfectcounter, Global.Score));
@@ -40,7 +40,7 @@ public class PerfectTests
     }
 
     [Fact]
-    public void Perfect_steps_in_a_row_add_the_growing_combo_and_a_plain_step_ends_it()
+    public void PerfectStepsInARowAddTheGrowingComboAndAPlainStepEndsIt()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         var gains = new List<int>();
@@ -61,7 +61,7 @@ public class PerfectTests
     }
 
     [Fact]
-    public void Two_markers_under_one_footprint_both_count_0_3_s_apart()
+    public void TwoMarkersUnderOneFootprintBothCount300MsApart()
     {
         HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f), Stage.Marker(0.1f, 0.2f));
         host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
@@ -76,7 +76,7 @@ public class PerfectTests
     }
 
     [Fact]
-    public void A_perfect_marker_shrinks_away_and_is_removed()
+    public void APerfectMarkerShrinksAwayAndIsRemoved()
     {
         HeadlessHost host = StepBy(0f, 0f);
         GameObject marker = host.World.Objects.Single(o => o.Tag == "perfect");
@@ -88,7 +88,7 @@ public class PerfectTests
     }
 
     [Fact]
-    public void A_perfect_step_shakes_the_camera_then_puts_it_back()
+    public void APerfectStepShakesTheCameraThenPutsItBack()
     {
         HeadlessHost host = StepBy(0f, 0f);
         var offsets = new List<float>();
@@ -104,7 +104,7 @@ public class PerfectTests
     }
 
     [Fact]
-    public void A_footprint_without_a_perfect_leaves_the_camera_at_rest()
+    public void AFootprintWithoutAPerfectLeavesTheCameraAtRest()
     {
         HeadlessHost host = StepBy(3f, 0f);
         for (int frame = 0; frame < 10; frame++)
@@ -115,7 +115,7 @@ public class PerfectTests
     }
 
     [Fact]
-    public void With_no_footprint_nothing_moves_the_camera()
+    public void WithNoFootprintNothingMovesTheCamera()
     {
         HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f));
         host.World.Camera.Position = new Vector3(0.3f, 0.2f, -10f);

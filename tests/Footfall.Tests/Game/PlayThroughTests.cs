@@ -11,9 +11,9 @@ public class PlayThroughTests
     private const double Frame = 1.0 / 60.0;
 
     [Fact]
-    public void Four_runs_score_past_the_first_tier_miss_and_reload()
+    public void FourRunsScorePastTheFirstTierMissAndReload()
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 11).Load(GameScene.Name);
         var pilot = new Autopilot(host);
         var interstitialAsked = new List<bool>();
@@ -56,9 +56,9 @@ public class PlayThroughTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_new_players_first_step_lands_and_the_next_needs_steering(int seed)
+    public void ANewPlayersFirstStepLandsAndTheNextNeedsSteering(int seed)
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
         host.Step(30);
         host.PointerDownAt(host.Only("Foot").Position);
@@ -71,9 +71,9 @@ public class PlayThroughTests
     }
 
     [Fact]
-    public void A_press_in_the_first_frame_of_a_load_cannot_beat_the_scene_s_set_up()
+    public void APressInTheFirstFrameOfALoadCannotBeatTheScenesSetUp()
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 3).Load(GameScene.Name);
         host.PointerDownAt(new(0f, -6.2f, 0f));
         host.Step();

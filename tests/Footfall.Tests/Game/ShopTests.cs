@@ -12,7 +12,7 @@ public class ShopTests
 {
     private static HeadlessHost Shop(MemorySettingsStore settings)
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Shop);
         host.Step();
         return host;
@@ -29,7 +29,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void On_a_fresh_install_the_mark_sits_by_skin_0_and_the_badge_is_seen()
+    public void OnAFreshInstallTheMarkSitsBySkin0AndTheBadgeIsSeen()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("badgeon", 1);
@@ -44,7 +44,7 @@ public class ShopTests
     [InlineData(12, "foot12", 2, false)]
     [InlineData(1, "foot1", 1, true)]
     [InlineData(20, "foot20", 0, false)]
-    public void An_item_unlocks_only_when_its_key_holds_1(int skin, string key, int stored, bool unlocked)
+    public void AnItemUnlocksOnlyWhenItsKeyHolds1(int skin, string key, int stored, bool unlocked)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(key, stored);
@@ -63,7 +63,7 @@ public class ShopTests
     [InlineData(12, true, 12)]
     [InlineData(22, false, 22)]
     [InlineData(5, false, -1)]
-    public void A_press_chooses_an_unlocked_skin_and_moves_the_mark(int skin, bool unlockFirst, int chosen)
+    public void APressChoosesAnUnlockedSkinAndMovesTheMark(int skin, bool unlockFirst, int chosen)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("skins", 3);
@@ -89,7 +89,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_skin_chosen_in_the_shop_is_worn_back_in_the_game()
+    public void ASkinChosenInTheShopIsWornBackInTheGame()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("foot7", 1);
@@ -105,7 +105,7 @@ public class ShopTests
     [Theory]
     [InlineData(-1)]
     [InlineData(23)]
-    public void A_stored_skin_out_of_range_leaves_the_mark_and_the_foot_alone(int stored)
+    public void AStoredSkinOutOfRangeLeavesTheMarkAndTheFootAlone(int stored)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("skins", stored);

@@ -13,7 +13,7 @@ public class SoundAndShopButtonTests
 
     private static HeadlessHost Game(MemorySettingsStore? settings = null)
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Game);
         host.Step();
         return host;
@@ -29,7 +29,7 @@ public class SoundAndShopButtonTests
     private static float Volume(HeadlessHost host) => host.Only("Music").Audio!.Volume;
 
     [Fact]
-    public void Sound_is_off_on_a_fresh_install_and_each_press_switches_it()
+    public void SoundIsOffOnAFreshInstallAndEachPressSwitchesIt()
     {
         HeadlessHost host = Game();
         GameObject button = host.Named("sound button")!;
@@ -46,7 +46,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void The_choice_survives_a_restart()
+    public void TheChoiceSurvivesARestart()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("soundsonoff", 1);
@@ -56,7 +56,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void One_music_object_plays_across_reloads_and_shop_visits()
+    public void OneMusicObjectPlaysAcrossReloadsAndShopVisits()
     {
         HeadlessHost host = Game();
         GameObject music = host.Only("Music");
@@ -69,7 +69,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void The_banner_comes_up_at_every_load_and_goes_at_the_start_press()
+    public void TheBannerComesUpAtEveryLoadAndGoesAtTheStartPress()
     {
         HeadlessHost host = Game();
         Assert.True(host.Adverts.BannerShown);
@@ -82,7 +82,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void The_title_buttons_fade_and_go_once_a_run_starts()
+    public void TheTitleButtonsFadeAndGoOnceARunStarts()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("soundsonoff", 1);
@@ -96,7 +96,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void The_shop_button_sends_three_rings_every_2_4_s_while_no_run_is_on()
+    public void TheShopButtonSendsThreeRingsEvery2400MsWhileNoRunIsOn()
     {
         HeadlessHost host = Game();
 
@@ -113,7 +113,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void The_shop_button_covers_the_screen_and_opens_the_shop_once()
+    public void TheShopButtonCoversTheScreenAndOpensTheShopOnce()
     {
         HeadlessHost host = Game();
         host.Run(2.5);
@@ -127,7 +127,7 @@ public class SoundAndShopButtonTests
     }
 
     [Fact]
-    public void The_badge_pulses_until_the_shop_has_been_opened()
+    public void TheBadgePulsesUntilTheShopHasBeenOpened()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("badgeon", 1);

@@ -22,7 +22,7 @@ internal static class Stage
 
     public static HeadlessHost Of(int seed, ISettingsStore? settings, params ObjectData[] objects)
     {
-        RunState.Reset();
+        Global.ResetRunState();
         var catalogue = new Catalogue().AddScene(new SceneData(GameScene.Name, objects));
         foreach (ObjectData template in GameTemplates.All())
         {

@@ -31,7 +31,7 @@ public class StepTests
     private static int Footprints(HeadlessHost host) => host.World.Objects.Count(o => o.Tag == "footputted");
 
     [Fact]
-    public void A_step_in_the_lowest_tier_follows_its_timeline()
+    public void AStepInTheLowestTierFollowsItsTimeline()
     {
         HeadlessHost host = Host();
         GameObject foot = host.Only("Foot");
@@ -50,17 +50,17 @@ public class StepTests
         }
 
         // Each wait ends in the first frame at or after its end, so an event may come up to a frame late per wait.
-        const double frame = 1.0 / 60.0;
-        Assert.InRange(footprint!.Value, 0.5 - 1e-6, 0.5 + frame);
-        Assert.InRange(turn!.Value, 0.56 - 1e-6, 0.56 + (2 * frame));
-        Assert.InRange(back!.Value, 1.0 - 1e-6, 1.0 + (2 * frame));
-        Assert.InRange(shadowBack!.Value, 1.06 - 1e-6, 1.06 + (2 * frame));
-        Assert.InRange(back.Value - turn.Value, 0.44 - 1e-6, 0.44 + frame);
-        Assert.InRange(shadowBack.Value - turn.Value, 0.5 - 1e-6, 0.5 + frame);
+        const double FrameTime = 1.0 / 60.0;
+        Assert.InRange(footprint!.Value, 0.5 - 1e-6, 0.5 + FrameTime);
+        Assert.InRange(turn!.Value, 0.56 - 1e-6, 0.56 + (2 * FrameTime));
+        Assert.InRange(back!.Value, 1.0 - 1e-6, 1.0 + (2 * FrameTime));
+        Assert.InRange(shadowBack!.Value, 1.06 - 1e-6, 1.06 + (2 * FrameTime));
+        Assert.InRange(back.Value - turn.Value, 0.44 - 1e-6, 0.44 + FrameTime);
+        Assert.InRange(shadowBack.Value - turn.Value, 0.5 - 1e-6, 0.5 + FrameTime);
     }
 
     [Fact]
-    public void Steps_alternate_left_and_right()
+    public void StepsAlternateLeftAndRight()
     {
         HeadlessHost host = Host(more: Trigger(20f, "later tile"));
         GameObject foot = host.Only("Foot");
@@ -81,7 +81,7 @@ public class StepTests
     [Theory]
     [InlineData(1f, 0.12f, 9, -0.08f)]
     [InlineData(1.24f, 0.22f, 6, -0.08f)]
-    public void The_shadow_closes_in_one_tick_a_frame(float from, float shadowtime, int ticks, float to)
+    public void TheShadowClosesInOneTickAFrame(float from, float shadowtime, int ticks, float to)
     {
         HeadlessHost host = Host();
         Global.xofshadow = from;
@@ -99,7 +99,7 @@ public class StepTests
     }
 
     [Fact]
-    public void The_shadow_moves_back_out_in_eleven_ticks()
+    public void TheShadowMovesBackOutInElevenTicks()
     {
         HeadlessHost host = Host();
         Global.xofshadow = -0.08f;
@@ -116,7 +116,7 @@ public class StepTests
     }
 
     [Fact]
-    public void A_tile_below_the_line_on_the_title_screen_never_steps()
+    public void ATileBelowTheLineOnTheTitleScreenNeverSteps()
     {
         HeadlessHost host = Host(running: false);
         host.Step();
@@ -126,7 +126,7 @@ public class StepTests
     }
 
     [Fact]
-    public void A_trigger_fires_once_however_long_its_tile_stays()
+    public void ATriggerFiresOnceHoweverLongItsTileStays()
     {
         HeadlessHost host = Host();
         var seen = new HashSet<GameObject>();
@@ -140,7 +140,7 @@ public class StepTests
     }
 
     [Fact]
-    public void Two_shadows_make_two_footprints_in_one_step()
+    public void TwoShadowsMakeTwoFootprintsInOneStep()
     {
         HeadlessHost host = Host(more: Stage.Shadow());
         host.Run(0.6);
@@ -150,7 +150,7 @@ public class StepTests
     }
 
     [Fact]
-    public void No_shadow_means_no_footprint()
+    public void NoShadowMeansNoFootprint()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Trigger(Stage.FootY + 1.9f));
         Global.GameStart = true;
@@ -159,7 +159,7 @@ public class StepTests
     }
 
     [Fact]
-    public void The_shadow_follows_the_foot_at_the_offset()
+    public void TheShadowFollowsTheFootAtTheOffset()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 2f).With(new controlingshadow()), Stage.Shadow(), Stage.Shadow());
         Global.xofshadow = 0.7f;

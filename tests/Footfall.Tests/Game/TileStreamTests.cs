@@ -42,7 +42,7 @@ public class TileStreamTests
 
     [Theory]
     [MemberData(nameof(SuccessorsByBand))]
-    public void Successors_come_in_the_lanes_and_sizes_of_the_score_band(int score, string[] expected)
+    public void SuccessorsComeInTheLanesAndSizesOfTheScoreBand(int score, string[] expected)
     {
         var seen = new SortedSet<string>(StringComparer.Ordinal);
         for (int seed = 1; seed <= Seeds; seed++)
@@ -57,7 +57,7 @@ public class TileStreamTests
     }
 
     [Fact]
-    public void A_tile_places_exactly_one_successor_however_long_it_lives()
+    public void ATilePlacesExactlyOneSuccessorHoweverLongItLives()
     {
         (HeadlessHost host, GameObject tile) = RunningTile(1, 3, 0f, 8.4f, 0);
         GameObject successor = Assert.Single(host.World.Objects, o => o.Name.StartsWith("newtile", StringComparison.Ordinal));
@@ -74,7 +74,7 @@ public class TileStreamTests
     [InlineData(-1.29f, 40, false)]
     [InlineData(-3.82f, 100, false)]
     [InlineData(3.72f, 100, false)]
-    public void Only_middle_lanes_sway_and_only_past_40(float x, int score, bool sways)
+    public void OnlyMiddleLanesSwayAndOnlyPast40(float x, int score, bool sways)
     {
         for (int seed = 1; seed <= 20; seed++)
         {
@@ -95,7 +95,7 @@ public class TileStreamTests
     [InlineData(1, 0f)]
     [InlineData(2, 0.2f)]
     [InlineData(3, 0.4f)]
-    public void Markers_sit_near_the_centre_by_tile_size(int size, float reach)
+    public void MarkersSitNearTheCentreByTileSize(int size, float reach)
     {
         int markers = 0;
         for (int seed = 1; seed <= 60; seed++)
@@ -122,7 +122,7 @@ public class TileStreamTests
     }
 
     [Fact]
-    public void A_marker_keeps_its_offset_while_its_tile_sways()
+    public void AMarkerKeepsItsOffsetWhileItsTileSways()
     {
         for (int seed = 1; seed <= 50; seed++)
         {
@@ -155,7 +155,7 @@ public class TileStreamTests
     }
 
     [Fact]
-    public void A_footprint_level_with_a_swaying_tile_stops_it_for_good()
+    public void AFootprintLevelWithASwayingTileStopsItForGood()
     {
         (HeadlessHost host, GameObject tile) = RunningTile(2, 2, 1.24f, 0f, 50);
         host.Step(10);
@@ -169,7 +169,7 @@ public class TileStreamTests
     }
 
     [Fact]
-    public void On_the_title_screen_tiles_stand_still_and_stay()
+    public void OnTheTitleScreenTilesStandStillAndStay()
     {
         HeadlessHost host = Stage.Of(TileTemplates.Tile("low", 2, new Vector3(0f, -13f, 0f)), TileTemplates.Tile("high", 2, new Vector3(0f, 5f, 0f)));
         host.Run(2);
@@ -182,7 +182,7 @@ public class TileStreamTests
     }
 
     [Fact]
-    public void The_sweeper_clears_the_narrow_tiles_above_it()
+    public void TheSweeperClearsTheNarrowTilesAboveIt()
     {
         HeadlessHost host = Stage.Of(
             Stage.Tile(1, 0f, 9f),

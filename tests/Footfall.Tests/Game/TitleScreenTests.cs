@@ -13,7 +13,7 @@ public class TitleScreenTests
 
     private static HeadlessHost Game(int seed = 1)
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
         host.Step();
         return host;
@@ -29,7 +29,7 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void A_fresh_install_shows_zero_best_and_last_and_no_score()
+    public void AFreshInstallShowsZeroBestAndLastAndNoScore()
     {
         HeadlessHost host = Game();
         Assert.Equal(("BEST : 0", "LAST : 0", ""), (Text(host, "best text"), Text(host, "last text"), Text(host, "score text")));
@@ -37,7 +37,7 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void During_a_run_only_the_score_shows_and_a_reload_brings_back_the_stored_scores()
+    public void DuringARunOnlyTheScoreShowsAndAReloadBringsBackTheStoredScores()
     {
         HeadlessHost host = Game();
         PressFoot(host);
@@ -54,7 +54,7 @@ public class TitleScreenTests
     [Theory]
     [InlineData(0.5, 1.4, false)]
     [InlineData(1.5, 2.0, true)]
-    public void The_prompt_notices_the_start_only_at_whole_seconds(double pressAt, double goneAt, bool footRescaled)
+    public void ThePromptNoticesTheStartOnlyAtWholeSeconds(double pressAt, double goneAt, bool footRescaled)
     {
         // The game's foot and prompt alone: no tile comes to make the foot step.
         IReadOnlyList<ObjectData> scene = GameScene.Create().Objects;
@@ -76,7 +76,7 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void The_cover_hides_each_load_for_1_2_s_then_clears_in_a_second()
+    public void TheCoverHidesEachLoadFor1200MsThenClearsInASecond()
     {
         HeadlessHost host = Game();
         GameObject cover = host.Only("fadeinout");
@@ -88,7 +88,7 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void The_hints_show_after_the_press_and_go_3_7_s_later()
+    public void TheHintsShowAfterThePressAndGo3700MsLater()
     {
         HeadlessHost host = Game();
         GameObject hand = host.Named("tutorial hand")!;
@@ -115,7 +115,7 @@ public class TitleScreenTests
     [Theory]
     [InlineData(-1.6f, true)]
     [InlineData(0f, false)]
-    public void The_tutorial_hand_swings_only_from_beyond_its_turning_lines(float x, bool swings)
+    public void TheTutorialHandSwingsOnlyFromBeyondItsTurningLines(float x, bool swings)
     {
         HeadlessHost host = Stage.Of(new ObjectData("hand") { Position = new(x, -7.7f, 0f), Sprite = new(Looks.Hand) }.With(new Screens.MoveHand()));
         GameObject hand = host.Named("hand")!;
@@ -138,7 +138,7 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void A_perfect_message_reads_one_of_its_five_texts_and_fades_in_and_out()
+    public void APerfectMessageReadsOneOfItsFiveTextsAndFadesInAndOut()
     {
         var seen = new SortedSet<string>(StringComparer.Ordinal);
         for (int seed = 1; seed <= 60; seed++)

@@ -20,7 +20,7 @@ public class TrailAndBackdropTests
     [InlineData(2, 1)]
     [InlineData(4, 3)]
     [InlineData(9, 3)]
-    public void A_fire_particle_takes_its_colour_from_the_combo(int combo, int color)
+    public void AFireParticleTakesItsColourFromTheCombo(int combo, int color)
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
         Global.perfectcounter = combo;
@@ -29,7 +29,7 @@ public class TrailAndBackdropTests
     }
 
     [Fact]
-    public void A_fire_particle_rides_the_foot_then_flies_down_at_the_speed_it_was_made_with()
+    public void AFireParticleRidesTheFootThenFliesDownAtTheSpeedItWasMadeWith()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 1f));
         Global.speed = 4f;
@@ -54,7 +54,7 @@ public class TrailAndBackdropTests
     }
 
     [Fact]
-    public void Removing_the_emitter_stops_the_trail_at_once()
+    public void RemovingTheEmitterStopsTheTrailAtOnce()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), new ObjectData("emitter").With(new trail { fire1 = EffectTemplates.Fire }));
         host.Run(1);
@@ -69,7 +69,7 @@ public class TrailAndBackdropTests
     }
 
     [Fact]
-    public void The_background_changes_its_picture_on_its_cycle()
+    public void TheBackgroundChangesItsPictureOnItsCycle()
     {
         HeadlessHost host = Stage.Of(GameScene.Create().Objects.Single(o => o.Name == "background"));
         Animator picture = host.Named("background")!.Animator!;
@@ -83,7 +83,7 @@ public class TrailAndBackdropTests
     }
 
     [Fact]
-    public void The_background_is_hidden_while_its_picture_changes()
+    public void TheBackgroundIsHiddenWhileItsPictureChanges()
     {
         HeadlessHost host = Stage.Of(GameScene.Create().Objects.Single(o => o.Name == "radial glow"));
         Sprite layer = host.Named("radial glow")!.Sprite!;

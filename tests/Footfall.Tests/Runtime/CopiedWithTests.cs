@@ -9,7 +9,7 @@ namespace Footfall.Tests.Runtime;
 public class CopiedWithTests
 {
     [Fact]
-    public void Objects_copied_with_a_template_come_right_after_it_placed_relative_to_it()
+    public void ObjectsCopiedWithATemplateComeRightAfterItPlacedRelativeToIt()
     {
         var template = new ObjectData("parent")
         {

@@ -8,7 +8,7 @@ namespace Footfall.Tests.Runtime;
 
 public sealed class PressTests
 {
-    private static readonly Vector3 PressPoint = new(0.3f, -0.2f, 0f);
+    private static readonly Vector3 s_pressPoint = new(0.3f, -0.2f, 0f);
 
     private readonly EventLog _log = new();
 
@@ -37,7 +37,7 @@ public sealed class PressTests
         Behaviours = { new Recorder { Log = _log } },
     })]);
 
-    private string[] Presses() => [.. _log.All().Where(l => l.EndsWith("press"))];
+    private string[] Presses() => [.. _log.All().Where(l => l.EndsWith("press", StringComparison.Ordinal))];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -45,7 +45,7 @@ public sealed class PressTests
     {
         HeadlessHost host = HostOf(pads);
         host.Step();
-        host.PointerDownAt(PressPoint);
+        host.PointerDownAt(s_pressPoint);
         host.Step();
 
         Assert.Equal(pressed is null ? [] : [$"2 {pressed} press"], Presses());
@@ -56,10 +56,10 @@ public sealed class PressTests
     {
         HeadlessHost host = HostOf(new Pad("a"));
         host.Step();
-        host.PointerDownAt(PressPoint);
+        host.PointerDownAt(s_pressPoint);
         host.PointerUp();
         host.Step(2);
-        host.PointerDownAt(PressPoint);
+        host.PointerDownAt(s_pressPoint);
         host.Step(3);
 
         Assert.Equal(["2 a press", "4 a press"], Presses());

@@ -30,7 +30,7 @@ public class RecyclingTests
     private static HeadlessHost Host(bool recycled) => TestWorld.Host(TestWorld.Catalogue().AddTemplate(Spark(recycled)));
 
     [Fact]
-    public void A_recycled_copy_comes_back_as_new_as_a_fresh_one()
+    public void ARecycledCopyComesBackAsNewAsAFreshOne()
     {
         HeadlessHost host = Host(recycled: true);
         World world = host.World;
@@ -60,7 +60,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void Only_a_recycled_template_is_reused()
+    public void OnlyARecycledTemplateIsReused()
     {
         HeadlessHost host = Host(recycled: false);
         GameObject first = host.World.Copy(new Template("spark"), Vector3.Zero, 0f);
@@ -70,7 +70,7 @@ public class RecyclingTests
     }
 
     [Fact]
-    public void A_steady_stream_of_recycled_copies_makes_no_garbage()
+    public void ASteadyStreamOfRecycledCopiesMakesNoGarbage()
     {
         HeadlessHost host = Host(recycled: true);
         for (int frame = 0; frame < 120; frame++)

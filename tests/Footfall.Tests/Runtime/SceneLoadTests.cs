@@ -1,3 +1,4 @@
+using Footfall.Runtime;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
@@ -24,7 +25,7 @@ public sealed class SceneLoadTests
         {
             Behaviours =
             {
-                new Recorder { Log = _log, Created = r => r.World.KeepAcrossLoads(r.Self), Each = AskTwice },
+                new Recorder { Log = _log, Created = r => World.KeepAcrossLoads(r.Self), Each = AskTwice },
                 new Ticker { Log = _log, RoutineName = nameof(Ticker.Loop), Seconds = 0.05f },
             },
         };
@@ -53,8 +54,8 @@ public sealed class SceneLoadTests
         Assert.True(plain.IsRemoved);
         Assert.Equal(["5 frame", "5 tick"], _log.Of("plain")[^2..]);
         Assert.Equal(["5 create", "6 start", "6 frame", "7 frame", "8 frame"], _log.Of("newcomer"));
-        Assert.Equal(["0 create", "1 start"], _log.Of("keeper").Where(l => !l.EndsWith("frame") && !l.EndsWith("tick")));
-        Assert.Equal(["0 tick", "3 tick", "6 tick"], _log.Of("keeper").Where(l => l.EndsWith("tick")));
+        Assert.Equal(["0 create", "1 start"], _log.Of("keeper").Where(l => !l.EndsWith("frame", StringComparison.Ordinal) && !l.EndsWith("tick", StringComparison.Ordinal)));
+        Assert.Equal(["0 tick", "3 tick", "6 tick"], _log.Of("keeper").Where(l => l.EndsWith("tick", StringComparison.Ordinal)));
         Assert.Equal(1, host.World.Routines.WaitingCount);
     }
 
