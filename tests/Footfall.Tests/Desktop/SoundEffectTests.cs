@@ -18,7 +18,7 @@ public class SoundEffectTests
     [InlineData(nameof(SoundEffect.Miss), 0.3, 0.6)]
     [InlineData(nameof(SoundEffect.Unlock), 0.5, 0.9)]
     [InlineData(nameof(SoundEffect.Click), 0.02, 0.05)]
-    public void Each_effect_is_short_starts_at_once_ends_silent_and_peaks_at_its_level(string name, double shortest, double longest)
+    public void EachEffectIsShortStartsAtOnceEndsSilentAndPeaksAtItsLevel(string name, double shortest, double longest)
     {
         SoundEffect effect = Enum.Parse<SoundEffect>(name);
         short[] samples = EffectSynth.Render(effect);
@@ -34,7 +34,7 @@ public class SoundEffectTests
     }
 
     [Fact]
-    public void The_chime_rises_with_each_level_of_the_combo()
+    public void TheChimeRisesWithEachLevelOfTheCombo()
     {
         double previous = 0;
         for (int level = 0; level < EffectSynth.ChimeLevels; level++)
@@ -48,13 +48,13 @@ public class SoundEffectTests
     }
 
     [Fact]
-    public void Every_effect_at_once_over_the_loudest_music_stays_under_minus_one_decibel() =>
+    public void EveryEffectAtOnceOverTheLoudestMusicStaysUnderMinusOneDecibel() =>
         Assert.InRange(EffectSynth.WorstCasePeak(), 0.3f, MathF.Pow(10f, -1f / 20f));
 
     [Fact]
-    public void A_run_s_moments_each_call_for_their_own_sound()
+    public void ARunsMomentsEachCallForTheirOwnSound()
     {
-        RunState.Reset();
+        Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 4).Load(GameScene.Name);
         var cues = new EffectCues();
         var heard = new List<EffectCue>();
