@@ -2,6 +2,7 @@ using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
 using Footfall.Desktop.Audio.Effects;
+using Footfall.Desktop.Input;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
@@ -49,6 +50,7 @@ internal static class WindowHost
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
             using var advertArt = new AdvertRenderer(font);
             var feed = new PointerFeed(world.Pointer, adverts);
+            var keys = new GameControls(world);
             using var music = MusicPlayer.Start(Console.Error);
             using var effects = new EffectPlayer();
             for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
@@ -61,6 +63,7 @@ internal static class WindowHost
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 feed.Update(box);
                 double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+                keys.Apply(ControlReader.Read(), (float)seconds, Raylib.IsMouseButtonDown(MouseButton.Left) || adverts.InterstitialShowing);
                 world.Step(seconds);
                 music.Update(world);
                 effects.Update(world);

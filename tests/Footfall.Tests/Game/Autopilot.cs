@@ -25,20 +25,31 @@ internal sealed class Autopilot(HeadlessHost host)
     /// <summary>Moves the finger for the coming step, then runs one frame.</summary>
     public void Step()
     {
-        GameObject foot = Foot;
-        if (NextTile(foot) is { } tile)
+        if (AimX() is { } x)
         {
-            float x = MarkerOver(tile)?.Position.X ?? tile.Position.X;
-            host.DragTo(new Vector3(x + Offset, foot.Position.Y, 0f));
+            host.DragTo(new Vector3(x, Foot.Position.Y, 0f));
         }
 
         host.Step();
     }
 
+    /// <summary>Where the foot should be for the coming step, or null when no tile is coming.</summary>
+    /// <param name="passedBy">How far below the foot a stepped tile must go before the aim moves on.</param>
+    public float? AimX(float passedBy = 1f)
+    {
+        GameObject foot = Foot;
+        if (NextTile(foot, passedBy) is not { } tile)
+        {
+            return null;
+        }
+
+        return (MarkerOver(tile)?.Position.X ?? tile.Position.X) + Offset;
+    }
+
     private GameObject Foot => host.Only("Foot");
 
-    /// <summary>The lowest tile not yet passed: the one the next footprint is judged against.</summary>
-    private GameObject? NextTile(GameObject foot)
+    /// <summary>The lowest tile not yet passed by: the one the next footprint is judged against.</summary>
+    private GameObject? NextTile(GameObject foot, float passedBy)
     {
         GameObject? next = null;
         foreach (string tag in s_tileTags)
@@ -46,7 +57,7 @@ internal sealed class Autopilot(HeadlessHost host)
             using ObjectList tiles = host.World.FindTagged(tag);
             foreach (GameObject tile in tiles)
             {
-                if (tile.Position.Y > foot.Position.Y - 1f && (next is null || tile.Position.Y < next.Position.Y))
+                if (tile.Position.Y > foot.Position.Y - passedBy && (next is null || tile.Position.Y < next.Position.Y))
                 {
                     next = tile;
                 }

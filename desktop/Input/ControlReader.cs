@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Footfall.Desktop.Input;
+
+/// <summary>Reads the keyboard and the first gamepad into one frame's <see cref="ControlState"/>.</summary>
+internal static class ControlReader
+{
+    private const int Pad = 0;
+
+    // Below this a resting stick drifts; above it the stick's tilt sets the speed.
+    private const float StickDeadZone = 0.25f;
+
+    public static ControlState Read()
+    {
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        float steer = Axis(KeyboardKey.Left, KeyboardKey.A, KeyboardKey.Right, KeyboardKey.D);
+        if (pad && steer == 0f)
+        {
+            steer = PadSteer();
+        }
+
+        return new ControlState(
+            Steer: steer,
+            Confirm: Tapped(KeyboardKey.Space) || Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter) || (pad && PadTapped(GamepadButton.RightFaceDown)),
+            Back: Tapped(KeyboardKey.Backspace) || (pad && PadTapped(GamepadButton.RightFaceRight)),
+            Music: Tapped(KeyboardKey.M) || (pad && PadTapped(GamepadButton.RightFaceUp)),
+            MoveX: Step(KeyboardKey.Left, KeyboardKey.Right) + (pad ? PadStep(GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight) : 0),
+            MoveY: Step(KeyboardKey.Up, KeyboardKey.Down) + (pad ? PadStep(GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown) : 0),
+            Menu: Tapped(KeyboardKey.Escape) || (pad && PadTapped(GamepadButton.MiddleRight)),
+            Pause: Tapped(KeyboardKey.P));
+    }
+
+    private static float Axis(KeyboardKey left, KeyboardKey altLeft, KeyboardKey right, KeyboardKey altRight) =>
+        (Raylib.IsKeyDown(right) || Raylib.IsKeyDown(altRight) ? 1f : 0f) - (Raylib.IsKeyDown(left) || Raylib.IsKeyDown(altLeft) ? 1f : 0f);
+
+    private static float PadSteer()
+    {
+        float pad = (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft) ? 1f : 0f);
+        if (pad != 0f)
+        {
+            return pad;
+        }
+
+        float stick = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        return MathF.Abs(stick) < StickDeadZone ? 0f : (stick - (MathF.Sign(stick) * StickDeadZone)) / (1f - StickDeadZone);
+    }
+
+    private static int Step(KeyboardKey back, KeyboardKey forward) => (Tapped(forward) ? 1 : 0) - (Tapped(back) ? 1 : 0);
+
+    private static int PadStep(GamepadButton back, GamepadButton forward) => (PadTapped(forward) ? 1 : 0) - (PadTapped(back) ? 1 : 0);
+
+    private static bool Tapped(KeyboardKey key) => Raylib.IsKeyPressed(key);
+
+    private static bool PadTapped(GamepadButton button) => Raylib.IsGamepadButtonPressed(Pad, button);
+}
