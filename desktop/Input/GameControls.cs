@@ -67,7 +67,7 @@ internal sealed class GameControls(World world)
         {
             _finger.Tap(card);
         }
-        else if (controls.Back && Find<backbutton>() is { } back && IsPressable(back))
+        else if (controls.Back && world.FindCarrying<backbutton>() is { } back && IsPressable(back))
         {
             _finger.Tap(back);
         }
@@ -79,34 +79,15 @@ internal sealed class GameControls(World world)
     /// </summary>
     private bool SwitchMusic()
     {
-        if (Find<SoundsOnOff>() is { } button && IsPressable(button))
+        if (world.FindCarrying<SoundsOnOff>() is { } button && IsPressable(button))
         {
             _finger.Tap(button);
             return true;
         }
 
-        world.Settings.SetInt(SettingsKeys.Sound, world.Settings.GetInt(SettingsKeys.Sound) == 1 ? 0 : 1);
+        MusicSwitch.Flip(world);
         return false;
     }
 
     private static bool IsPressable(GameObject target) => target.Active && target.Started && target.Collider is { Enabled: true };
-
-    private GameObject? Find<TBehaviour>()
-        where TBehaviour : Behaviour
-    {
-        IReadOnlyList<GameObject> objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            IReadOnlyList<Behaviour> behaviours = objects[i].Behaviours;
-            for (int b = 0; b < behaviours.Count; b++)
-            {
-                if (behaviours[b] is TBehaviour && !objects[i].IsRemoved)
-                {
-                    return objects[i];
-                }
-            }
-        }
-
-        return null;
-    }
 }
