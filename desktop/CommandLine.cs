@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Input;
 
 namespace Footfall.Desktop;
-
-public sealed record Options(long? Seed, string? SettingsPath, int? Frames, string? ScreenshotPath, bool Headless);
 
 /// <summary>Exactly one of the three is set: options to run with, text for stdout (exit 0), or an error for stderr (exit 2).</summary>
 public sealed record CommandLineResult(Options? Options, string? Output, string? Error);
@@ -15,35 +15,35 @@ public static class CommandLine
     private const string Settings = "--settings";
     private const string Frames = "--frames";
     private const string Screenshot = "--screenshot";
-    private const string Headless = "--headless";
     private const string Help = "--help";
     private const string Version = "--version";
 
-    private static readonly string[] s_flags = [Headless, Help, Version];
-    private static readonly string[] s_valued = [Seed, Settings, Frames, Screenshot];
+    /// <summary>Every option, in the help's order. README's "Command line" block lists the same rows.</summary>
+    public static IReadOnlyList<CommandOption> Table { get; } =
+    [
+        new(Seed, "N", "seed the game's random draws (a 64-bit integer); the clock's by default",
+            (options, value) => ReadSeed(value, seed => options with { Seed = seed })),
+        new(Settings, "PATH", "keep settings in PATH instead of the default file",
+            (options, value) => ReadPath(Settings, value, path => options with { SettingsPath = path }),
+            () => "here: " + JsonFileSettingsStore.DefaultPath()),
+        new(Frames, "N", "quit after N frames",
+            (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
+        new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)Camera.ViewWidth} x {(int)Camera.ViewHeight}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
+            (options, value) => ReadScreenshot(value, path => options with { ScreenshotPath = path })),
+        new("--headless", null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
+            (options, _) => Applied.Ok(options with { Headless = true })),
 
-    public static string Usage { get; } = $"""
-        Usage: footfall [options]
+        // Answered once every option has been read, so that a bad option still gets its error.
+        new(Help, null, "show the options and quit", (options, _) => Applied.Ok(options)),
+        new(Version, null, "show the version and quit", (options, _) => Applied.Ok(options)),
+    ];
 
-        Options:
-          --seed N           seed the game's random draws (a 64-bit integer)
-          --settings PATH    keep settings in PATH (default: {JsonFileSettingsStore.DefaultPath()})
-          --frames N         quit after N frames
-          --screenshot PATH  save a PNG of the last frame to PATH (ending in .png), then quit
-          --headless         run with no window, at the fixed frame time, as fast as possible
-          --help             show this help and quit
-          --version          show the version and quit
-
-        Every option that takes a value also takes it as --option=value.
-        """;
+    public static string Usage { get; } = UsageText();
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var given = new HashSet<string>(StringComparer.Ordinal);
-        long? seed = null;
-        string? settings = null;
-        int? frames = null;
-        string? screenshot = null;
+        var options = new Options();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -55,16 +55,17 @@ public static class CommandLine
             int equals = arg.IndexOf('=');
             string name = equals < 0 ? arg : arg[..equals];
             string? value = equals < 0 ? null : arg[(equals + 1)..];
-            if (Array.IndexOf(s_flags, name) >= 0)
+            if (Find(name) is not { } option)
+            {
+                return Fail($"unknown option \"{name}\".");
+            }
+
+            if (option.Placeholder is null)
             {
                 if (value is not null)
                 {
                     return Fail($"{name} takes no value, but was given \"{value}\".");
                 }
-            }
-            else if (Array.IndexOf(s_valued, name) < 0)
-            {
-                return Fail($"unknown option \"{name}\".");
             }
             else if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
@@ -76,18 +77,13 @@ public static class CommandLine
                 return Fail($"{name} is given more than once.");
             }
 
-            string? error = name switch
+            Applied applied = option.Apply(options, value);
+            if (applied.Options is not { } next)
             {
-                Seed => ReadSeed(value, out seed),
-                Settings => ReadPath(name, value, out settings),
-                Frames => ReadFrames(value, out frames),
-                Screenshot => ReadScreenshot(value, out screenshot),
-                _ => null,
-            };
-            if (error is not null)
-            {
-                return Fail(error);
+                return Fail(applied.Error ?? $"{name} was refused.");
             }
+
+            options = next;
         }
 
         if (given.Contains(Help))
@@ -100,71 +96,88 @@ public static class CommandLine
             return new CommandLineResult(null, VersionText(), null);
         }
 
-        return new CommandLineResult(new Options(seed, settings, frames, screenshot, given.Contains(Headless)), null, null);
+        return new CommandLineResult(options, null, null);
     }
 
-    private static string? ReadSeed(string? value, out long? seed)
+    private static CommandOption? Find(string name)
     {
-        seed = null;
-        if (string.IsNullOrEmpty(value))
+        foreach (CommandOption option in Table)
         {
-            return $"{Seed} needs a value: a 64-bit integer.";
+            if (option.Name == name)
+            {
+                return option;
+            }
         }
 
-        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long parsed))
-        {
-            return $"{Seed} needs a 64-bit integer, but was given \"{value}\".";
-        }
-
-        seed = parsed;
         return null;
     }
 
-    private static string? ReadFrames(string? value, out int? frames)
+    private static string UsageText()
     {
-        frames = null;
-        if (string.IsNullOrEmpty(value))
+        int width = 0;
+        foreach (CommandOption option in Table)
         {
-            return $"{Frames} needs a value: a number of frames from 1 to {int.MaxValue}.";
+            width = Math.Max(width, option.Usage.Length);
         }
 
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed) || parsed < 1)
+        var text = new StringBuilder("Usage: footfall [options]\n\nOptions:\n");
+        foreach (CommandOption option in Table)
         {
-            return $"{Frames} needs a number of frames from 1 to {int.MaxValue}, but was given \"{value}\".";
+            text.Append("  ").Append(option.Usage.PadRight(width + 2)).Append(option.Description);
+            if (option.Note is { } note)
+            {
+                text.Append(" (").Append(note()).Append(')');
+            }
+
+            text.Append('\n');
         }
 
-        frames = parsed;
-        return null;
+        return text.Append("\nEvery option that takes a value also takes it as --option=value.").ToString();
     }
 
-    private static string? ReadScreenshot(string? value, out string? path)
+    private static Applied ReadSeed(string? value, Func<long, Options> with)
     {
-        string? error = ReadPath(Screenshot, value, out path);
-        if (error is null && !string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
-        {
-            path = null;
-            return $"{Screenshot} saves a PNG, so its path must end in .png, but was given \"{value}\".";
-        }
-
-        return error;
-    }
-
-    private static string? ReadPath(string name, string? value, out string? path)
-    {
-        path = null;
         if (string.IsNullOrEmpty(value))
         {
-            return $"{name} needs a value: a file path.";
+            return Applied.Fail($"{Seed} needs a value: a 64-bit integer.");
+        }
+
+        return long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long seed)
+            ? Applied.Ok(with(seed))
+            : Applied.Fail($"{Seed} needs a 64-bit integer, but was given \"{value}\".");
+    }
+
+    private static Applied ReadFrames(string? value, Func<int, Options> with)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return Applied.Fail($"{Frames} needs a value: a number of frames from 1 to {int.MaxValue}.");
+        }
+
+        return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
+            ? Applied.Ok(with(frames))
+            : Applied.Fail($"{Frames} needs a number of frames from 1 to {int.MaxValue}, but was given \"{value}\".");
+    }
+
+    private static Applied ReadScreenshot(string? value, Func<string, Options> with) =>
+        string.IsNullOrEmpty(value) || string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
+            ? ReadPath(Screenshot, value, with)
+            : Applied.Fail($"{Screenshot} saves a PNG, so its path must end in .png, but was given \"{value}\".");
+
+    private static Applied ReadPath(string name, string? value, Func<string, Options> with)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return Applied.Fail($"{name} needs a value: a file path.");
         }
 
         try
         {
-            path = Path.GetFullPath(value);
-            return null;
+            return Applied.Ok(with(Path.GetFullPath(value)));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"{name} was given \"{value}\", which is not a usable path ({e.Message}).";
+            return Applied.Fail($"{name} was given \"{value}\", which is not a usable path ({e.Message}).");
         }
     }
 

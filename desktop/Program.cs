@@ -2,6 +2,7 @@ using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 
 CommandLineResult parsed = CommandLine.Parse(args);
@@ -38,4 +39,11 @@ var world = new World(
     new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
     houseAdverts is null ? new SilentAdverts() : houseAdverts);
 world.Begin(GameCatalogue.FirstScene);
-return houseAdverts is null ? HeadlessRunner.Run(world, options.Frames) : WindowHost.Run(world, options, houseAdverts);
+if (houseAdverts is not null)
+{
+    return WindowHost.Run(world, options, houseAdverts);
+}
+
+// No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+new FrameLoop(world).Run(options.Frames);
+return 0;

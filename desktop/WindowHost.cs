@@ -10,12 +10,11 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>The game in a resizable window: input in, one world frame, one drawn frame, until Esc or the limit.</summary>
+/// <summary>The game in a resizable window, run by the frame loop until it is closed, Quit is chosen or the limit.</summary>
 internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
-    private static readonly Color s_bars = new(7, 6, 22, 255);
 
     public static int Run(World world, Options options, HouseAdverts adverts)
     {
@@ -37,11 +36,12 @@ internal static class WindowHost
         {
             FitToMonitor();
             Raylib.SetWindowMinSize(180, 320);
-            Raylib.SetExitKey(KeyboardKey.Escape);
+            // Esc opens the menu; the menu's Quit and the window's close button end the game.
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
             // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_bars);
+            Raylib.ClearBackground(WindowFrame.Bars);
             Raylib.EndDrawing();
             using GameFont font = GameFont.Load(Console.Error);
             using var atlas = new LookAtlas(LookSheets.All, Console.Error);
@@ -49,35 +49,11 @@ internal static class WindowHost
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
             using var advertArt = new AdvertRenderer(font);
-            var feed = new PointerFeed(world.Pointer, adverts);
-            var keys = new GameControls(world);
+            var input = new PlayerInput(world, adverts, font, scripted ? FrameLoop.DefaultFrameTime : null);
+            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), scene, advertArt, adverts, view, input, options.ScreenshotPath is not null);
             using var music = MusicPlayer.Start(Console.Error);
             using var effects = new EffectPlayer();
-            for (int frame = 0; (limit is not { } last || frame < last) && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                feed.Update(box);
-                double seconds = scripted ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
-                keys.Apply(ControlReader.Read(), (float)seconds, Raylib.IsMouseButtonDown(MouseButton.Left) || adverts.InterstitialShowing);
-                world.Step(seconds);
-                music.Update(world);
-                effects.Update(world);
-                adverts.Update(seconds);
-
-                // A screenshot is the view at its own size, whatever the window's.
-                view.EnsureScale(options.ScreenshotPath is null ? ViewTarget.ScaleFor(box, RenderScale()) : 1);
-                scene.Render(world, view);
-                advertArt.Draw(adverts, view);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(s_bars);
-                view.Present(box);
-                Raylib.EndDrawing();
-            }
+            new FrameLoop(world, window, new HostAudio(music, effects), adverts, input) { Measured = !scripted }.Run(limit);
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
         }
@@ -86,10 +62,6 @@ internal static class WindowHost
             Raylib.CloseWindow();
         }
     }
-
-    /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
-    private static float RenderScale() =>
-        Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
 
     /// <summary>Keeps the first window on small screens: a 960-pixel-tall window does not fit every laptop.</summary>
     private static void FitToMonitor()

@@ -10,8 +10,10 @@ using Footfall.Runtime.Tweens;
 namespace Footfall.Runtime;
 
 /// <summary>
-/// The scene runtime. One frame, the same in the window and headless, runs in this order:
+/// The scene runtime. One frame of <see cref="Hosting.FrameLoop"/>, the same in the window and headless, runs
+/// in this order:
 /// <list type="number">
+/// <item>the window's input: the pointer fed, the window's own keys (none headless);</item>
 /// <item>clock advance and pointer sampling;</item>
 /// <item>press handlers of the topmost enabled collider under a new press, on an object already started;</item>
 /// <item>pending start steps, of every active object not yet started (including those made by them);</item>
@@ -20,7 +22,9 @@ namespace Footfall.Runtime;
 /// <item>tweens, in the order they were started;</item>
 /// <item>velocity bodies;</item>
 /// <item>end-of-frame removals, then a pending scene load;</item>
-/// <item>settings committed; the window host then draws.</item>
+/// <item>settings committed;</item>
+/// <item>the host's music volume, then its advert timers by the same frame time (none headless);</item>
+/// <item>the window's drawing and presenting (none headless).</item>
 /// </list>
 /// </summary>
 public sealed class World

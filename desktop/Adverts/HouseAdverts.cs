@@ -1,4 +1,5 @@
 using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
 
 namespace Footfall.Desktop.Adverts;
 
@@ -6,7 +7,7 @@ namespace Footfall.Desktop.Adverts;
 /// The game's own adverts, offline: a banner of tips and feet to unlock, and now and then a full-view card.
 /// Nothing is fetched, nothing is tracked. Plain state moved on by the frame time; the host draws what it says.
 /// </summary>
-internal sealed class HouseAdverts : IAdverts
+internal sealed class HouseAdverts : IAdverts, IAdvertTimers
 {
     /// <summary>Seconds a card shows before its close button does.</summary>
     public const float CloseAfter = 1.5f;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Raylib_cs;
 
@@ -9,7 +10,7 @@ namespace Footfall.Desktop.Audio;
 /// Streams the theme while the scene's music object asks for it, at that object's volume. With no sound
 /// device it says so once and stays silent.
 /// </summary>
-internal sealed unsafe class MusicPlayer : IDisposable
+internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 {
     public const string ThemeClip = "theme";
 
@@ -49,6 +50,23 @@ internal sealed unsafe class MusicPlayer : IDisposable
 
         Raylib.SetMusicVolume(_music, Volume(world));
         Raylib.UpdateMusicStream(_music);
+    }
+
+    public void Hold(bool holding)
+    {
+        if (!_playing)
+        {
+            return;
+        }
+
+        if (holding)
+        {
+            Raylib.PauseMusicStream(_music);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(_music);
+        }
     }
 
     public void Dispose()

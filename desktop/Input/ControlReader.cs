@@ -2,16 +2,25 @@ using Raylib_cs;
 
 namespace Footfall.Desktop.Input;
 
-/// <summary>Reads the keyboard and the first gamepad into one frame's <see cref="ControlState"/>.</summary>
-internal static class ControlReader
+/// <summary>
+/// Reads the keyboard and the first gamepad into one frame's <see cref="ControlState"/>. Taps come from
+/// raylib's key queue, drained each frame: a key pressed and let go between two polls still counts.
+/// </summary>
+internal sealed class ControlReader
 {
     private const int Pad = 0;
+    private const int KeyCodes = 512;
+    private readonly bool[] _tapped = new bool[KeyCodes];
 
     // Below this a resting stick drifts; above it the stick's tilt sets the speed.
     private const float StickDeadZone = 0.25f;
 
-    public static ControlState Read()
+    /// <summary>True when any key went down since the last read.</summary>
+    public bool AnyKey { get; private set; }
+
+    public ControlState Read()
     {
+        DrainKeyQueue();
         bool pad = Raylib.IsGamepadAvailable(Pad);
         float steer = Axis(KeyboardKey.Left, KeyboardKey.A, KeyboardKey.Right, KeyboardKey.D);
         if (pad && steer == 0f)
@@ -45,11 +54,25 @@ internal static class ControlReader
         return MathF.Abs(stick) < StickDeadZone ? 0f : (stick - (MathF.Sign(stick) * StickDeadZone)) / (1f - StickDeadZone);
     }
 
-    private static int Step(KeyboardKey back, KeyboardKey forward) => (Tapped(forward) ? 1 : 0) - (Tapped(back) ? 1 : 0);
+    private void DrainKeyQueue()
+    {
+        Array.Clear(_tapped);
+        AnyKey = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            AnyKey = true;
+            if (key is > 0 and < KeyCodes)
+            {
+                _tapped[key] = true;
+            }
+        }
+    }
+
+    private int Step(KeyboardKey back, KeyboardKey forward) => (Tapped(forward) ? 1 : 0) - (Tapped(back) ? 1 : 0);
 
     private static int PadStep(GamepadButton back, GamepadButton forward) => (PadTapped(forward) ? 1 : 0) - (PadTapped(back) ? 1 : 0);
 
-    private static bool Tapped(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    private bool Tapped(KeyboardKey key) => _tapped[(int)key];
 
     private static bool PadTapped(GamepadButton button) => Raylib.IsGamepadButtonPressed(Pad, button);
 }

@@ -12,6 +12,9 @@ internal sealed class ShopCursor
     private int _columns = 1;
     private int _index;
 
+    /// <summary>True once keys or a gamepad have worked the shop since it opened: only then is the highlight drawn.</summary>
+    public bool Shown { get; private set; }
+
     /// <summary>The card highlighted now, or null outside the shop.</summary>
     public GameObject? Current => _index < _items.Count ? _items[_index] : null;
 
@@ -48,15 +51,20 @@ internal sealed class ShopCursor
         _index = WornIndex(world);
     }
 
-    public void Forget() => _items.Clear();
+    public void Forget()
+    {
+        _items.Clear();
+        Shown = false;
+    }
 
     public void Move(int dx, int dy)
     {
-        if (_items.Count == 0)
+        if (_items.Count == 0 || (dx == 0 && dy == 0))
         {
             return;
         }
 
+        Shown = true;
         int next = _index + dx + (dy * _columns);
         if (next >= 0 && next < _items.Count && (dy != 0 || next / _columns == _index / _columns))
         {

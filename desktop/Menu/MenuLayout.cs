@@ -7,7 +7,7 @@ namespace Footfall.Desktop.Menu;
 internal static class MenuLayout
 {
     public const float LineHeight = 76f;
-    public const float Width = 380f;
+    public const float Width = 420f;
     public static readonly int Lines = Enum.GetValues<MenuItem>().Length;
     public static readonly float Top = (Camera.ViewHeight - (Lines * LineHeight)) * 0.5f;
     public static readonly float Left = (Camera.ViewWidth - Width) * 0.5f;

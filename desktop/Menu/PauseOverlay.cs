@@ -7,9 +7,9 @@ namespace Footfall.Desktop.Menu;
 /// <summary>Draws the pause notice or the Esc menu over the finished view, so screenshots show them too.</summary>
 internal sealed class PauseOverlay(GameFont font)
 {
-    private const float TextSize = 38f;
+    private const float TextSize = 34f;
     private const float HintSize = 24f;
-    private static readonly Color s_dim = new(7, 6, 22, 170);
+    private static readonly Color s_dim = new(7, 6, 22, 140);
     private static readonly Color s_line = new(255, 255, 255, 40);
     private static readonly Color s_chosen = new(255, 214, 120, 255);
     private static readonly Color s_text = new(245, 240, 255, 255);
@@ -23,9 +23,17 @@ internal sealed class PauseOverlay(GameFont font)
 
         view.Resume();
 
-        // Straight-alpha shapes and glyphs onto the opaque view: the baking blend keeps it opaque.
+        Premultiplied.BeginDrawing();
+        Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, Premultiply(s_dim));
+        if (pause.Reason != PauseReason.Menu)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(40f, Camera.ViewHeight * 0.39f, Camera.ViewWidth - 80f, Camera.ViewHeight * 0.22f), 0.2f, 8, Premultiply(s_dim));
+        }
+
+        Premultiplied.End();
+
+        // Glyphs are straight alpha: the baking blend lays them on and keeps the view opaque.
         Premultiplied.BeginBaking();
-        Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, s_dim);
         if (pause.Reason == PauseReason.Menu)
         {
             DrawMenu(pause);
@@ -68,6 +76,9 @@ internal sealed class PauseOverlay(GameFont font)
             Centred(Label(item, pause), at.Y + (MenuLayout.LineHeight * 0.5f), TextSize, chosen ? s_chosen : s_text);
         }
     }
+
+    private static Color Premultiply(Color c) =>
+        new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
 
     private static string Label(MenuItem item, PauseFlow pause) => item switch
     {

@@ -7,19 +7,19 @@ using Footfall.Runtime.Objects;
 namespace Footfall.Runtime.Hosting;
 
 /// <summary>
-/// Runs a world with no window: a fixed frame time, in-memory settings, a seeded random and recording
-/// adverts. Tests drive it through the same pointer the window host feeds.
+/// Runs a world through the frame loop with no window: a fixed frame time, in-memory settings, a seeded random
+/// and recording adverts. Tests drive it through the same pointer the window host feeds.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const double DefaultFrameTime = 1.0 / 60.0;
+    private readonly FrameLoop _loop;
 
-    public HeadlessHost(Catalogue catalogue, int seed = 1, ISettingsStore? settings = null, double frameTime = DefaultFrameTime)
+    public HeadlessHost(Catalogue catalogue, int seed = 1, ISettingsStore? settings = null, double frameTime = FrameLoop.DefaultFrameTime)
     {
         Settings = settings ?? new MemorySettingsStore();
         Adverts = new RecordingAdverts();
-        FrameTime = frameTime;
         World = new World(catalogue, Settings, new SeededRandom(seed), Adverts);
+        _loop = new FrameLoop(World) { FrameTime = frameTime };
     }
 
     public World World { get; }
@@ -28,7 +28,11 @@ public sealed class HeadlessHost
 
     public RecordingAdverts Adverts { get; }
 
-    public double FrameTime { get; set; }
+    public double FrameTime
+    {
+        get => _loop.FrameTime;
+        set => _loop.FrameTime = value;
+    }
 
     public HeadlessHost Load(string sceneName)
     {
@@ -36,13 +40,7 @@ public sealed class HeadlessHost
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(FrameTime);
-        }
-    }
+    public void Step(int frames = 1) => _loop.Run(frames);
 
     /// <summary>Steps until at least this much game time has passed.</summary>
     public void Run(double seconds)
@@ -50,7 +48,7 @@ public sealed class HeadlessHost
         double end = World.Clock.Now + seconds - 1e-9;
         while (World.Clock.Now < end)
         {
-            World.Step(FrameTime);
+            _loop.Step();
         }
     }
 
@@ -65,7 +63,7 @@ public sealed class HeadlessHost
                 return false;
             }
 
-            World.Step(FrameTime);
+            _loop.Step();
         }
 
         return true;

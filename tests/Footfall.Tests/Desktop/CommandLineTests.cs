@@ -1,11 +1,12 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Footfall.Desktop;
 
 namespace Footfall.Tests.Desktop;
 
 public sealed class CommandLineTests
 {
-    private static readonly Options s_defaults = new(null, null, null, null, false);
+    private static readonly Options s_defaults = new();
 
     public static TheoryData<string[], Options> GoodForms => new()
     {
@@ -21,7 +22,7 @@ public sealed class CommandLineTests
         { ["--screenshot=shots/last.PNG"], s_defaults with { ScreenshotPath = Path.GetFullPath("shots/last.PNG") } },
         {
             ["--headless", "--frames=600", "--screenshot", "end.png", "--seed", "7", "--settings=s.json"],
-            new Options(7, Path.GetFullPath("s.json"), 600, Path.GetFullPath("end.png"), true)
+            new Options { Seed = 7, SettingsPath = Path.GetFullPath("s.json"), Frames = 600, ScreenshotPath = Path.GetFullPath("end.png"), Headless = true }
         },
     };
 
@@ -99,6 +100,29 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void ReadmeListsTheOptionsOfTheHelpWithTheSameDescriptions()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).ReplaceLineEndings("\n");
+        int section = readme.IndexOf("\n## Command line\n", StringComparison.Ordinal);
+        Assert.True(section >= 0, "README has no \"Command line\" section");
+        int block = readme.IndexOf("```text\n", section, StringComparison.Ordinal);
+        Assert.True(block >= 0, "README's \"Command line\" section has no text block");
+        string listed = readme[block..readme.IndexOf("\n```", block + 1, StringComparison.Ordinal)];
+
+        (string Name, string? Placeholder, string Description)[] table = [.. CommandLine.Table.Select(o => (o.Name, o.Placeholder, o.Description))];
+        var inReadme = OptionLines(listed);
+        var inHelp = OptionLines(CommandLine.Usage);
+
+        Assert.Equal(table, inReadme);
+        Assert.Equal(table.Select(o => (o.Name, o.Placeholder)), inHelp.Select(o => (o.Name, o.Placeholder)));
+        for (int i = 0; i < table.Length; i++)
+        {
+            // The help may add what only the running program knows, after the shared words.
+            Assert.StartsWith(table[i].Description, inHelp[i].Description, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void VersionGivesTheProgramNameAndItsInformationalVersion()
     {
         string informational = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
@@ -109,5 +133,24 @@ public sealed class CommandLineTests
         Assert.Null(result.Error);
         Assert.Equal("footfall " + informational, result.Output);
         Assert.StartsWith("footfall 0.1.0", result.Output);
+    }
+
+    private static (string Name, string? Placeholder, string Description)[] OptionLines(string text) =>
+    [
+        .. Regex.Matches(text, @"^  (--[a-z-]+)(?: ([A-Z]+))? {2,}(\S.*)$", RegexOptions.Multiline)
+            .Select(m => (m.Groups[1].Value, m.Groups[2].Success ? m.Groups[2].Value : null, m.Groups[3].Value)),
+    ];
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Footfall.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException($"no Footfall.slnx above {AppContext.BaseDirectory}");
     }
 }

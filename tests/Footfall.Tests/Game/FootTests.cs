@@ -12,7 +12,7 @@ public class FootTests
     private static readonly IReadOnlyList<ObjectData> s_scene = GameScene.Create().Objects;
 
     /// <summary>The game's own foot, its shadow and the title, nothing else.</summary>
-    private static HeadlessHost Host(double frameTime = HeadlessHost.DefaultFrameTime)
+    private static HeadlessHost Host(double frameTime = FrameLoop.DefaultFrameTime)
     {
         HeadlessHost host = Stage.Of(Scene("foot"), Scene("foot shadow"), Scene("title"));
         host.FrameTime = frameTime;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Menu;
+using Footfall.Rules;
+using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Routines;
+using Raylib_cs;
+
+namespace Footfall.Desktop.Input;
+
+/// <summary>
+/// The window's keys, gamepad and focus, once a frame after the mouse: first the pause and the menu, then,
+/// while the game runs, the keys and gamepad as a finger. Also what they put over the view.
+/// </summary>
+internal sealed class PlayerInput(World world, HouseAdverts adverts, GameFont font, double? fixedFrameTime) : IPause
+{
+    private const float CardSize = 2.3f;
+    private readonly GameControls _controls = new(world);
+    private readonly ControlReader _reader = new();
+    private readonly PauseOverlay _overlay = new(font);
+    private readonly ReducedMotion _reducedMotion = new();
+
+    public PauseFlow Pause { get; } = new(world);
+
+    public bool Holding => Pause.Paused;
+
+    /// <summary>Sticks once chosen: the loop reads it before the next frame and stops.</summary>
+    public bool QuitChosen { get; private set; }
+
+    public void Sample(Letterbox box)
+    {
+        ControlState controls = _reader.Read();
+        bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        bool anyPress = _reader.AnyKey || world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
+        MenuItem? pointed = world.Pointer.PressWaiting ? MenuLayout.ItemAt(box.WindowToView(Raylib.GetMousePosition())) : null;
+        bool plays = Pause.Update(controls, anyPress, away, pointed);
+        QuitChosen |= Pause.QuitChosen;
+        if (Pause.FullscreenChosen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (!plays)
+        {
+            _controls.Release();
+            return;
+        }
+
+        float seconds = (float)Math.Min(fixedFrameTime ?? Raylib.GetFrameTime(), FrameClock.MaxDelta);
+        _controls.Apply(controls, seconds, Raylib.IsMouseButtonDown(MouseButton.Left) || adverts.InterstitialShowing);
+    }
+
+    /// <summary>Around the scene's drawing: what reduced motion leaves out of the picture.</summary>
+    public void BeforeScene()
+    {
+        if (Pause.ReduceMotion)
+        {
+            _reducedMotion.Apply(world);
+        }
+    }
+
+    public void AfterScene() => _reducedMotion.Restore(world);
+
+    /// <summary>Over everything else: the shop's highlighted card, then the pause notice or the menu.</summary>
+    public void DrawOver(ViewTarget view)
+    {
+        if (world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
+        {
+            Vector2 centre = world.Camera.WorldToScreen(card.Position);
+            PauseOverlay.DrawHighlight(centre, CardSize * Runtime.Input.Camera.PixelsPerUnit, view);
+        }
+
+        _overlay.Draw(Pause, view);
+    }
+}
