@@ -20,13 +20,13 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void UnderXvfbItDrawsTheGameAndSavesTheViewAsAPng()
     {
-        Assert.SkipUnless(OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
         string shot = Path.Combine(_folder, "shot.png");
         string settings = Path.Combine(_folder, "settings.json");
 
         Run result = Start(
             "xvfb-run",
-            ["-a", "-s", "-screen 0 1080x1920x24", DotnetHost(), GameDll(), "--frames", "120", "--screenshot", shot, "--settings", settings],
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost(), GameProcess.GameDll(), "--frames", "120", "--screenshot", shot, "--settings", settings],
             keepDisplay: true);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
@@ -50,7 +50,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         string settings = Path.Combine(_folder, "settings.json");
 
-        Run result = Start(DotnetHost(), [GameDll(), .. args, "--settings", settings], keepDisplay: false);
+        Run result = Start(GameProcess.DotnetHost(), [GameProcess.GameDll(), .. args, "--settings", settings], keepDisplay: false);
 
         Assert.Equal(exitCode, result.ExitCode);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
@@ -84,15 +84,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
     }
-
-    private static string GameDll() => Path.Combine(AppContext.BaseDirectory, "footfall.dll");
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     private Run Start(string program, IEnumerable<string> args, bool keepDisplay)
     {
