@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Input;
 
@@ -15,6 +16,7 @@ public static class CommandLine
     private const string Settings = "--settings";
     private const string Frames = "--frames";
     private const string Screenshot = "--screenshot";
+    private const string Icon = "--icon";
     private const string Help = "--help";
     private const string Version = "--version";
 
@@ -29,7 +31,9 @@ public static class CommandLine
         new(Frames, "N", "quit after N frames",
             (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
         new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)Camera.ViewWidth} x {(int)Camera.ViewHeight}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
-            (options, value) => ReadScreenshot(value, path => options with { ScreenshotPath = path })),
+            (options, value) => ReadPng(Screenshot, value, path => options with { ScreenshotPath = path })),
+        new(Icon, "PATH", $"save the game's icon ({IconArt.Size} x {IconArt.Size} PNG) to PATH, then quit; no display needed",
+            (options, value) => ReadPng(Icon, value, path => options with { IconPath = path })),
         new("--headless", null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
             (options, _) => Applied.Ok(options with { Headless = true })),
 
@@ -159,10 +163,10 @@ public static class CommandLine
             : Applied.Fail($"{Frames} needs a number of frames from 1 to {int.MaxValue}, but was given \"{value}\".");
     }
 
-    private static Applied ReadScreenshot(string? value, Func<string, Options> with) =>
+    private static Applied ReadPng(string name, string? value, Func<string, Options> with) =>
         string.IsNullOrEmpty(value) || string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
-            ? ReadPath(Screenshot, value, with)
-            : Applied.Fail($"{Screenshot} saves a PNG, so its path must end in .png, but was given \"{value}\".");
+            ? ReadPath(name, value, with)
+            : Applied.Fail($"{name} saves a PNG, so its path must end in .png, but was given \"{value}\".");
 
     private static Applied ReadPath(string name, string? value, Func<string, Options> with)
     {

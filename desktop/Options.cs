@@ -12,4 +12,6 @@ public sealed record Options
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    public string? IconPath { get; init; }
 }

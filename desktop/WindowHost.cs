@@ -3,7 +3,9 @@ using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
 using Footfall.Desktop.Audio.Effects;
 using Footfall.Desktop.Input;
+using Footfall.Desktop.Window;
 using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
 using Raylib_cs;
@@ -34,8 +36,14 @@ internal static class WindowHost
 
         try
         {
-            FitToMonitor();
-            Raylib.SetWindowMinSize(180, 320);
+            WindowIcon.Show();
+            WindowKeeper keeper = WindowKeeper.Restore(WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath()), Console.Error);
+            if (!keeper.Restored)
+            {
+                FitToMonitor();
+            }
+
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             // Esc opens the menu; the menu's Quit and the window's close button end the game.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
@@ -49,11 +57,12 @@ internal static class WindowHost
             using var view = new ViewTarget();
             var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
             using var advertArt = new AdvertRenderer(font);
-            var input = new PlayerInput(world, adverts, font, scripted ? FrameLoop.DefaultFrameTime : null);
+            var input = new PlayerInput(world, adverts, font, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
             var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), scene, advertArt, adverts, view, input, options.ScreenshotPath is not null);
             using var music = MusicPlayer.Start(Console.Error);
             using var effects = new EffectPlayer();
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input) { Measured = !scripted }.Run(limit);
+            keeper.Save(input.Pause.ReduceMotion);
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Menu;
+using Footfall.Desktop.Window;
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
@@ -13,7 +14,7 @@ namespace Footfall.Desktop.Input;
 /// The window's keys, gamepad and focus, once a frame after the mouse: first the pause and the menu, then,
 /// while the game runs, the keys and gamepad as a finger. Also what they put over the view.
 /// </summary>
-internal sealed class PlayerInput(World world, HouseAdverts adverts, GameFont font, double? fixedFrameTime) : IPause
+internal sealed class PlayerInput(World world, HouseAdverts adverts, GameFont font, WindowKeeper keeper, double? fixedFrameTime) : IPause
 {
     private const float CardSize = 2.3f;
     private readonly GameControls _controls = new(world);
@@ -21,7 +22,7 @@ internal sealed class PlayerInput(World world, HouseAdverts adverts, GameFont fo
     private readonly PauseOverlay _overlay = new(font);
     private readonly ReducedMotion _reducedMotion = new();
 
-    public PauseFlow Pause { get; } = new(world);
+    public PauseFlow Pause { get; } = new(world) { ReduceMotion = keeper.ReduceMotion };
 
     public bool Holding => Pause.Paused;
 
@@ -30,6 +31,7 @@ internal sealed class PlayerInput(World world, HouseAdverts adverts, GameFont fo
 
     public void Sample(Letterbox box)
     {
+        keeper.Track();
         ControlState controls = _reader.Read();
         bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
         bool anyPress = _reader.AnyKey || world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
