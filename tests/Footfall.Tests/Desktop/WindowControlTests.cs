@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using StbImageSharp;
 
@@ -10,8 +9,6 @@ namespace Footfall.Tests.Desktop;
 /// </summary>
 public sealed class WindowControlTests : IDisposable
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
-
     // Waits for the window, then for the looks to be painted and the screen cover to fade: about five seconds.
     private const string Preamble = """
         set -u
@@ -32,7 +29,7 @@ public sealed class WindowControlTests : IDisposable
     public void HoldingRightMovesTheFootToTheRight()
     {
         SkipWithoutTools();
-        Run run = Play("xdotool keydown --window \"$win\" Right; sleep 0.7; xdotool keyup --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
+        GameProcess.Finished run = Play("xdotool keydown --window \"$win\" Right; sleep 0.7; xdotool keyup --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.InRange(FootCentreX(Shot), 400, 540);
@@ -44,7 +41,7 @@ public sealed class WindowControlTests : IDisposable
         SkipWithoutTools();
 
         // No frame limit: only the menu's Quit ends this run.
-        Run run = Play("tap Escape; tap Up; tap Return; wait $game");
+        GameProcess.Finished run = Play("tap Escape; tap Up; tap Return; wait $game");
 
         Assert.True(run.ExitCode == 0, run.Error);
     }
@@ -57,8 +54,8 @@ public sealed class WindowControlTests : IDisposable
         const string Steal = "xmessage -geometry 120x60+0+0 elsewhere & other=$!; sleep 0.5; xdotool windowfocus \"$(xdotool search --name '^xmessage$' | head -1)\"; ";
 
         // Unsteered, the run's second step misses and the run ends, storing its score; held, it never gets there.
-        Run held = Play(Start + Steal + "wait $game; kill $other", "--frames", "720", "--settings", Settings("held"));
-        Run free = Play(Start + "wait $game", "--frames", "720", "--settings", Settings("free"));
+        GameProcess.Finished held = Play(Start + Steal + "wait $game; kill $other", "--frames", "720", "--settings", Settings("held"));
+        GameProcess.Finished free = Play(Start + "wait $game", "--frames", "720", "--settings", Settings("free"));
 
         Assert.True((held.ExitCode, free.ExitCode) == (0, 0), held.Error + free.Error);
         Assert.True(Stored(Settings("free")).ContainsKey("LAST"), "the run did not end unpaused: the start press was lost");
@@ -77,32 +74,12 @@ public sealed class WindowControlTests : IDisposable
         }
     }
 
-    private Run Play(string script, params string[] gameArgs)
+    private GameProcess.Finished Play(string script, params string[] gameArgs)
     {
         string file = Path.Combine(_folder, "play.sh");
         File.WriteAllText(file, Preamble + script + "\n");
         string[] settings = gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
-        var info = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = _folder,
-        };
-        foreach (string arg in (string[])["-a", "-s", "-screen 0 1080x1920x24", "bash", file, GameProcess.DotnetHost(), GameProcess.GameDll(), "--seed", "3", .. settings, .. gameArgs])
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(info) ?? throw new InvalidOperationException("could not start xvfb-run");
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {s_timeout}; stderr so far:\n{error.Result}");
-        }
-
-        return new Run(process.ExitCode, error.Result);
+        return GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1080x1920x24", "bash", file, GameProcess.DotnetHost(), GameProcess.GameDll(), "--seed", "3", .. settings, .. gameArgs], _folder);
     }
 
     private static Dictionary<string, int> Stored(string path) =>
@@ -132,6 +109,4 @@ public sealed class WindowControlTests : IDisposable
         Assert.True(count > 200, $"only {count} skin-coloured pixels: no foot found");
         return sum / count;
     }
-
-    private sealed record Run(int ExitCode, string Error);
 }
