@@ -50,9 +50,12 @@ internal sealed class ControlReader
             return pad;
         }
 
-        float stick = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-        return MathF.Abs(stick) < StickDeadZone ? 0f : (stick - (MathF.Sign(stick) * StickDeadZone)) / (1f - StickDeadZone);
+        return StickToSteer(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
     }
+
+    /// <summary>Nothing inside the dead zone, then the tilt past it, up to full speed at full tilt.</summary>
+    public static float StickToSteer(float stick) =>
+        MathF.Abs(stick) < StickDeadZone ? 0f : (stick - (MathF.Sign(stick) * StickDeadZone)) / (1f - StickDeadZone);
 
     private void DrainKeyQueue()
     {

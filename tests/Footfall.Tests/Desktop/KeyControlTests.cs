@@ -73,25 +73,50 @@ public class KeyControlTests
         Frames(host, controls, new ControlState(Confirm: true), 1);
         Global.Score = 250;
         var pilot = new Autopilot(host);
-
-        // A player who holds the key towards the next tile from the moment the foot lands, and lets go on it.
         double end = host.World.Clock.Now + 40;
         while (host.World.Clock.Now < end)
         {
-            float steer = 0f;
-            if (pilot.AimX(passedBy: 0.1f) is { } aim)
-            {
-                float off = aim - host.Only("Foot").Position.X;
-                steer = MathF.Abs(off) < 0.15f ? 0f : MathF.Sign(off);
-            }
-
-            Frames(host, controls, new ControlState(Steer: steer), 1);
+            Frames(host, controls, new ControlState(Steer: KeyPlayer(host, pilot)), 1);
             Assert.DoesNotContain(host.World.Objects, o => o.Name == EffectTemplates.Error);
         }
 
         Assert.Equal(7.5f, Global.speed);
         Assert.True(Global.Score > 320, $"only {Global.Score - 250} steps in 40 s");
     }
+
+    [Fact]
+    public void SteeringByKeyAndWatchingForSoundsAllocateNothingInAFrameOfPlay()
+    {
+        (HeadlessHost host, GameControls controls) = Title(seed: 3);
+        var cues = new Footfall.Desktop.Audio.Effects.EffectCues();
+        var pilot = new Autopilot(host);
+        Frames(host, controls, new ControlState(Confirm: true), 1);
+        long allocated = 0;
+        for (int frame = 0; frame < 900; frame++)
+        {
+            float steer = KeyPlayer(host, pilot);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            controls.Apply(new ControlState(Steer: steer), (float)host.FrameTime);
+            allocated += frame < 120 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            cues.Observe(host.World);
+            allocated += frame < 120 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(Global.Score > 10, $"only {Global.Score} steps: the run ended early");
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.625f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void TheStickSteersFromPastItsRestingDriftToFullSpeedAtFullTilt(float stick, float steer) =>
+        Assert.Equal(steer, ControlReader.StickToSteer(stick), 1e-6f);
 
     [Fact]
     public void InTheShopArrowsMoveTheHighlightConfirmWearsAnUnlockedCardAndBackLeaves()
@@ -123,6 +148,18 @@ public class KeyControlTests
 
         Frames(host, controls, new ControlState(Back: true), 1);
         Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Game, 1));
+    }
+
+    /// <summary>Holds the key towards the next tile from the moment the foot lands, and lets go on it.</summary>
+    private static float KeyPlayer(HeadlessHost host, Autopilot pilot)
+    {
+        if (pilot.AimX(passedBy: 0.1f) is not { } aim)
+        {
+            return 0f;
+        }
+
+        float off = aim - host.Only("Foot").Position.X;
+        return MathF.Abs(off) < 0.15f ? 0f : MathF.Sign(off);
     }
 
     private static string ShopItem(int skin) => $"shop {Footfall.Screens.SkinCatalogue.ItemText(skin)}";
