@@ -37,7 +37,8 @@ internal static class WindowHost
         try
         {
             WindowIcon.Show();
-            WindowKeeper keeper = WindowKeeper.Restore(WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath()), Console.Error);
+            string? placementFile = scripted ? null : WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath());
+            WindowKeeper keeper = WindowKeeper.Restore(placementFile, Console.Error);
             if (!keeper.Restored)
             {
                 FitToMonitor();

@@ -4,18 +4,20 @@ namespace Footfall.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard and the first gamepad into one frame's <see cref="ControlState"/>. Taps come from
-/// raylib's key queue, drained each frame: a key pressed and let go between two polls still counts.
+/// raylib's key queue, drained each frame, so a key pressed and let go between two polls still counts; they
+/// are handed on one a frame, in the order typed, so that Esc, Up, Enter typed during a slow frame still
+/// open the menu, move and choose rather than arrive together.
 /// </summary>
 internal sealed class ControlReader
 {
     private const int Pad = 0;
-    private const int KeyCodes = 512;
-    private readonly bool[] _tapped = new bool[KeyCodes];
+    private readonly TapQueue _waiting = new();
+    private int _tapped;
 
     // Below this a resting stick drifts; above it the stick's tilt sets the speed.
     private const float StickDeadZone = 0.25f;
 
-    /// <summary>True when any key went down since the last read.</summary>
+    /// <summary>True when this read handed on a tap of any key.</summary>
     public bool AnyKey { get; private set; }
 
     public ControlState Read()
@@ -59,23 +61,20 @@ internal sealed class ControlReader
 
     private void DrainKeyQueue()
     {
-        Array.Clear(_tapped);
-        AnyKey = false;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            AnyKey = true;
-            if (key is > 0 and < KeyCodes)
-            {
-                _tapped[key] = true;
-            }
+            _waiting.Add(key);
         }
+
+        _tapped = _waiting.Next();
+        AnyKey = _tapped != 0;
     }
 
     private int Step(KeyboardKey back, KeyboardKey forward) => (Tapped(forward) ? 1 : 0) - (Tapped(back) ? 1 : 0);
 
     private static int PadStep(GamepadButton back, GamepadButton forward) => (PadTapped(forward) ? 1 : 0) - (PadTapped(back) ? 1 : 0);
 
-    private bool Tapped(KeyboardKey key) => _tapped[(int)key];
+    private bool Tapped(KeyboardKey key) => _tapped == (int)key;
 
     private static bool PadTapped(GamepadButton button) => Raylib.IsGamepadButtonPressed(Pad, button);
 }

@@ -12,7 +12,6 @@ namespace Footfall.Desktop.Menu;
 internal sealed class PauseFlow(World world)
 {
     private static readonly int s_itemCount = Enum.GetValues<MenuItem>().Length;
-    private bool _wasAway;
 
     public PauseReason Reason { get; private set; }
 
@@ -41,14 +40,13 @@ internal sealed class PauseFlow(World world)
     {
         QuitChosen = false;
         FullscreenChosen = false;
-        bool wentAway = away && !_wasAway;
-        _wasAway = away;
         switch (Reason)
         {
             case PauseReason.None when controls.Menu:
                 Open();
                 break;
-            case PauseReason.None when controls.Pause || (wentAway && RunUnderWay):
+            // Away is a state, not only its moment: a run never goes on unseen, whenever the focus went.
+            case PauseReason.None when controls.Pause || (away && RunUnderWay):
                 Hold(controls.Pause ? PauseReason.ByHand : PauseReason.Away);
                 break;
             case PauseReason.None:

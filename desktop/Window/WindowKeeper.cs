@@ -3,16 +3,19 @@ using Raylib_cs;
 
 namespace Footfall.Desktop.Window;
 
-/// <summary>Puts the window back where the last launch left it, follows it while it runs, and stores it at the end.</summary>
+/// <summary>
+/// Puts the window back where the last launch left it, follows it while it runs, and stores it at the end.
+/// With no file (a scripted run) it only follows: a screenshot run neither takes nor leaves the player's window.
+/// </summary>
 internal sealed class WindowKeeper
 {
-    private readonly string _path;
+    private readonly string? _path;
     private readonly TextWriter _log;
     private int _width;
     private int _height;
     private Vector2 _position;
 
-    private WindowKeeper(string path, TextWriter log)
+    private WindowKeeper(string? path, TextWriter log)
     {
         _path = path;
         _log = log;
@@ -25,10 +28,10 @@ internal sealed class WindowKeeper
     public bool Restored { get; private set; }
 
     /// <summary>Right after the window opens.</summary>
-    public static WindowKeeper Restore(string path, TextWriter log)
+    public static WindowKeeper Restore(string? path, TextWriter log)
     {
         var keeper = new WindowKeeper(path, log);
-        WindowPlacement? stored = WindowPlacement.Load(path, log);
+        WindowPlacement? stored = path is null ? null : WindowPlacement.Load(path, log);
         if (stored is not null)
         {
             keeper.Restored = true;
@@ -64,9 +67,14 @@ internal sealed class WindowKeeper
         _position = Raylib.GetWindowPosition();
     }
 
-    public void Save(bool reduceMotion) =>
-        new WindowPlacement(_width, _height, (int)_position.X, (int)_position.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), reduceMotion)
-            .Save(_path, _log);
+    public void Save(bool reduceMotion)
+    {
+        if (_path is not null)
+        {
+            new WindowPlacement(_width, _height, (int)_position.X, (int)_position.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), reduceMotion)
+                .Save(_path, _log);
+        }
+    }
 
     private static bool OnAMonitor(int x, int y)
     {

@@ -119,6 +119,21 @@ public class KeyControlTests
         Assert.Equal(steer, ControlReader.StickToSteer(stick), 1e-6f);
 
     [Fact]
+    public void TapsTypedTogetherComeOutOneAFrameInOrderAndTheOldestGiveWayWhenFull()
+    {
+        var taps = new TapQueue(room: 3);
+        Assert.Equal(0, taps.Next());
+        foreach (int key in new[] { 1, 2, 3, 4 })
+        {
+            taps.Add(key);
+        }
+
+        Assert.Equal([2, 3, 4, 0], new[] { taps.Next(), taps.Next(), taps.Next(), taps.Next() });
+        taps.Add(5);
+        Assert.Equal((1, 5), (taps.Count, taps.Next()));
+    }
+
+    [Fact]
     public void InTheShopArrowsMoveTheHighlightConfirmWearsAnUnlockedCardAndBackLeaves()
     {
         var settings = new Footfall.Runtime.Facilities.MemorySettingsStore();

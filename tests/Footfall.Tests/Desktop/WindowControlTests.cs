@@ -9,7 +9,8 @@ namespace Footfall.Tests.Desktop;
 /// </summary>
 public sealed class WindowControlTests : IDisposable
 {
-    // Waits for the window, then for the looks to be painted and the screen cover to fade: about five seconds.
+    // Waits for the window and about as long as the looks take to paint and the cover to fade; taps sent while
+    // the game is still painting wait in its key queue, and a held key is held for the whole run.
     private const string Preamble = """
         set -u
         "$@" &
@@ -29,7 +30,8 @@ public sealed class WindowControlTests : IDisposable
     public void HoldingRightMovesTheFootToTheRight()
     {
         SkipWithoutTools();
-        GameProcess.Finished run = Play("xdotool keydown --window \"$win\" Right; sleep 0.7; xdotool keyup --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
+        // Held to the end: however long the looks take to paint, the key is down once the game runs.
+        GameProcess.Finished run = Play("xdotool keydown --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.InRange(FootCentreX(Shot), 400, 540);
