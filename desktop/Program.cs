@@ -1,6 +1,7 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Window;
+using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
@@ -32,13 +33,14 @@ if (options.Headless && options.ScreenshotPath is not null)
 }
 
 // Checked before anything is read or written: raylib would take the process down with it.
-if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
-    Console.Error.WriteLine(DisplayCheck.Message);
+    Console.Error.WriteLine(noDisplay);
     return 2;
 }
 
-var settings = new JsonFileSettingsStore(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error);
+var settings = new JsonFileSettingsStore(
+    options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error, higherIsBetter: [SettingsKeys.Highscore]);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
 var world = new World(
     GameCatalogue.Create(),

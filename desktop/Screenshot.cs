@@ -3,34 +3,44 @@ using Raylib_cs;
 namespace Footfall.Desktop;
 
 /// <summary>Saves the last frame of the view, without the window's bars, as a PNG.</summary>
-internal static class Screenshot
+internal static unsafe class Screenshot
 {
     public static int Save(ViewTarget view, string path, TextWriter log)
     {
-        try
+        byte[]? png = Encode(view);
+        if (png is null)
         {
-            string? folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.WriteLine($"footfall: cannot make the folder for the screenshot \"{path}\": {e.Message}");
+            log.WriteLine($"footfall: could not encode the screenshot for \"{path}\" as a PNG.");
             return 1;
         }
 
+        return PngFile.Write(path, png, log);
+    }
+
+    private static byte[]? Encode(ViewTarget view)
+    {
         Image image = view.ReadBack();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
+        int size = 0;
+        byte* data;
+        fixed (byte* fileType = ".png\0"u8)
         {
-            log.WriteLine($"footfall: could not write the screenshot \"{path}\".");
-            return 1;
+            data = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
         }
 
-        return 0;
+        Raylib.UnloadImage(image);
+        if (data is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
     }
 }

@@ -8,19 +8,24 @@ namespace Footfall.Desktop.Audio;
 
 /// <summary>
 /// Streams the theme while the scene's music object asks for it, at that object's volume. With no sound
-/// device it says so once and stays silent.
+/// device, or once the sound server has gone, it says so once and stays silent.
 /// </summary>
 internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 {
     public const string ThemeClip = "theme";
 
+    // Closing waits on raylib's audio thread, which waits on the sound server: never let the exit wait longer.
+    private static readonly TimeSpan s_closePatience = TimeSpan.FromSeconds(1);
+
     private readonly TextWriter _log;
     private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
     private readonly bool _deviceOpen;
+    private readonly StallWatch _stall = new();
     private Task<byte[]>? _render;
     private GCHandle _wav;
     private Music _music;
     private bool _playing;
+    private bool _serverLost;
 
     private MusicPlayer(TextWriter log)
     {
@@ -43,13 +48,19 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     /// <summary>Once a frame, after the world's step: follows the music object's volume and keeps the stream fed.</summary>
     public void Update(World world)
     {
-        if (!_playing && !TryStartStream())
+        if (_serverLost || (!_playing && !TryStartStream()))
         {
             return;
         }
 
         Raylib.SetMusicVolume(_music, Volume(world));
         Raylib.UpdateMusicStream(_music);
+        float? position = Raylib.IsMusicStreamPlaying(_music) ? Raylib.GetMusicTimePlayed(_music) : null;
+        if (_stall.Stalled(position, world.Clock.Delta))
+        {
+            _serverLost = true;
+            _log.WriteLine("footfall: the sound device stopped playing (sound server gone?); playing on silently");
+        }
     }
 
     public void Hold(bool holding)
@@ -71,11 +82,22 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 
     public void Dispose()
     {
-        if (!_deviceOpen)
+        // With the server gone, closing would wait for ever on the audio thread: the exit takes it down instead.
+        if (!_deviceOpen || _serverLost)
         {
             return;
         }
 
+        var closing = new Thread(CloseDevice) { IsBackground = true, Name = "Audio close" };
+        closing.Start();
+        if (!closing.Join(s_closePatience))
+        {
+            _log.WriteLine("footfall: the sound device did not close within a second; quitting without it");
+        }
+    }
+
+    private void CloseDevice()
+    {
         if (_playing)
         {
             Raylib.StopMusicStream(_music);

@@ -1,52 +1,65 @@
-using System.Text.Json;
-
 namespace Footfall.Runtime.Facilities;
 
 /// <summary>
-/// Settings kept in a small indented JSON file. A file that cannot be read is moved aside, never deleted, and
-/// the game starts from defaults; a file that cannot be written leaves the game running from memory.
+/// Settings kept in a small indented JSON file that several instances of the game may share. Each commit merges:
+/// under a lock it re-reads the file and applies only the keys this instance changed, so one window never
+/// overwrites another's values; a "higher is better" key keeps the larger value. A file that cannot be read is
+/// moved aside, never deleted, and the game starts from defaults; a path that is not a file, or a file that
+/// cannot be written, leaves the game running from memory.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string _path;
-    private readonly string _tempPath;
+    private readonly string _lockPath;
     private readonly TextWriter _warnings;
+    private readonly TimeProvider _time;
+    private readonly HashSet<string> _higherIsBetter;
 
-    // Set when a bad file could not be moved aside: writing would destroy it.
+    // Kept until a commit reaches the file, so values changed while the disk was away are saved with the next change.
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+
+    // Set when the path is not a file, or a bad file could not be moved aside: writing would destroy it.
     private readonly bool _neverWrite;
-    private bool _changed;
-    private bool _warnedWrite;
+    private Dictionary<string, int> _values = new(StringComparer.Ordinal);
 
-    public JsonFileSettingsStore(string path, TextWriter warnings)
-        : this(path, warnings, TimeProvider.System)
+    // A change not yet tried: retrying only after a change costs a dead disk nothing per frame.
+    private bool _pending;
+    private bool _warnedWrite;
+    private bool _leftoversDeleted;
+
+    /// <param name="higherIsBetter">Keys, such as the best score, that never go down when instances disagree.</param>
+    public JsonFileSettingsStore(string path, TextWriter warnings, IEnumerable<string> higherIsBetter)
+        : this(path, warnings, higherIsBetter, TimeProvider.System)
     {
     }
 
-    internal JsonFileSettingsStore(string path, TextWriter warnings, TimeProvider time)
+    internal JsonFileSettingsStore(string path, TextWriter warnings, IEnumerable<string> higherIsBetter, TimeProvider time)
     {
         _path = Path.GetFullPath(path);
-        _tempPath = _path + ".tmp";
+        _lockPath = _path + ".lock";
         _warnings = warnings;
-        string? fault = Load();
-        if (fault is null)
+        _time = time;
+        _higherIsBetter = new HashSet<string>(higherIsBetter, StringComparer.Ordinal);
+        SettingsRead read = SettingsFile.Read(_path);
+        if (read.Outcome == SettingsReadOutcome.Corrupt)
         {
-            return;
+            read = SetAsideUnderLock();
         }
 
-        _values.Clear();
-        try
+        switch (read.Outcome)
         {
-            string aside = MoveAside(time);
-            _warnings.WriteLine($"Settings file \"{_path}\" cannot be used ({fault}); moved it to \"{aside}\" and starting from defaults.");
-
-            // Put a good file back in its place at the first commit.
-            _changed = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _neverWrite = true;
-            _warnings.WriteLine($"Settings file \"{_path}\" cannot be used ({fault}) and could not be moved aside ({e.Message}); leaving it untouched and keeping settings in memory only.");
+            case SettingsReadOutcome.Read:
+                _values = read.Values!;
+                break;
+            case SettingsReadOutcome.NotAFile:
+                _neverWrite = true;
+                _warnings.WriteLine($"footfall: the settings path \"{_path}\" is {read.Problem}, not a file; leaving it as it is and keeping settings in memory only.");
+                break;
+            case SettingsReadOutcome.Corrupt:
+                _neverWrite = true;
+                break;
+            case SettingsReadOutcome.Missing:
+                break;
         }
     }
 
@@ -64,122 +77,112 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
 
         _values[key] = value;
-        _changed = true;
+        _changed.Add(key);
+        _pending = true;
     }
 
     public void Commit()
     {
-        if (!_changed || _neverWrite)
+        if (!_pending || _neverWrite)
         {
             return;
         }
 
-        // Cleared even on failure: retrying waits for the next change, so a dead disk costs nothing per frame.
-        _changed = false;
+        _pending = false;
         try
         {
-            Save();
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            using SettingsLock held = SettingsLock.Take(_lockPath, _time);
+            if (!_leftoversDeleted)
+            {
+                SettingsFile.DeleteLeftovers(_path);
+                _leftoversDeleted = true;
+            }
+
+            Dictionary<string, int> merged = MergeWithFile();
+            SettingsFile.Replace(_path, merged);
+
+            // What the others saved shows here too: the best score of another window, say.
+            _values = merged;
+            _changed.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(_tempPath);
             if (!_warnedWrite)
             {
                 _warnedWrite = true;
-                _warnings.WriteLine($"Could not save settings to \"{_path}\" ({e.Message}); keeping them in memory only.");
+                _warnings.WriteLine($"footfall: could not save settings to \"{_path}\" ({e.Message}); keeping them in memory only.");
             }
         }
     }
 
-    /// <summary>Reads the file, if there is one, into the values; the reason it is bad, or null.</summary>
-    private string? Load()
+    /// <summary>The file as it is now with this instance's changes applied; with nothing usable on disk, all this instance knows.</summary>
+    private Dictionary<string, int> MergeWithFile()
     {
+        SettingsRead read = SettingsFile.Read(_path);
+        switch (read.Outcome)
+        {
+            case SettingsReadOutcome.Read:
+                Dictionary<string, int> merged = read.Values!;
+                foreach (string key in _changed)
+                {
+                    int mine = _values[key];
+                    merged[key] = _higherIsBetter.Contains(key) && merged.TryGetValue(key, out int theirs) && theirs > mine ? theirs : mine;
+                }
+
+                return merged;
+            case SettingsReadOutcome.NotAFile:
+                throw new IOException($"it is {read.Problem}, not a file");
+            case SettingsReadOutcome.Corrupt:
+                WarnSetAside(read.Problem!, SettingsFile.MoveAside(_path, _time), "saving this window's settings in its place");
+                break;
+            case SettingsReadOutcome.Missing:
+                break;
+        }
+
+        return new Dictionary<string, int>(_values, StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Moves a bad file aside, under the lock so that two instances starting together never set aside the good
+    /// file the first one has just put back. Reads again first: the file may have been fixed meanwhile.
+    /// </summary>
+    private SettingsRead SetAsideUnderLock()
+    {
+        SettingsLock? held = null;
         try
         {
-            using FileStream stream = File.OpenRead(_path);
-            using JsonDocument document = JsonDocument.Parse(stream);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return $"the top level is {root.ValueKind}, not an object";
-            }
-
-            foreach (JsonProperty property in root.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
-                {
-                    return $"the value of \"{property.Name}\" is not a 32-bit integer";
-                }
-
-                if (!_values.TryAdd(property.Name, value))
-                {
-                    return $"\"{property.Name}\" appears twice";
-                }
-            }
-
-            return null;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return e.Message;
+            held = SettingsLock.Take(_lockPath, _time);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
-        }
-    }
-
-    private string MoveAside(TimeProvider time)
-    {
-        string stem = $"{_path}.corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}";
-        string aside = stem;
-        for (int counter = 2; File.Exists(aside) || Directory.Exists(aside); counter++)
-        {
-            aside = $"{stem}-{counter}";
+            // A read-only folder: the move below most likely fails too, and says why.
         }
 
-        File.Move(_path, aside, overwrite: false);
-        return aside;
-    }
-
-    /// <summary>Writes a complete file beside the target, then renames it over: a crash leaves the old file or the new.</summary>
-    private void Save()
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        string[] keys = [.. _values.Keys];
-        Array.Sort(keys, StringComparer.Ordinal);
-        using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (held)
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            SettingsRead read = SettingsFile.Read(_path);
+            if (read.Outcome != SettingsReadOutcome.Corrupt)
             {
-                writer.WriteStartObject();
-                foreach (string key in keys)
-                {
-                    writer.WriteNumber(key, _values[key]);
-                }
-
-                writer.WriteEndObject();
+                return read;
             }
 
-            stream.WriteByte((byte)'\n');
-            stream.Flush(flushToDisk: true);
-        }
+            try
+            {
+                WarnSetAside(read.Problem!, SettingsFile.MoveAside(_path, _time), "starting from defaults");
 
-        File.Move(_tempPath, _path, overwrite: true);
+                // Put a good file back in its place at the first commit.
+                _pending = true;
+                return new SettingsRead(SettingsReadOutcome.Missing, null, null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _warnings.WriteLine($"footfall: the settings file \"{_path}\" cannot be used ({read.Problem}) and could not be moved aside ({e.Message}); leaving it untouched and keeping settings in memory only.");
+                return read;
+            }
+        }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    private void WarnSetAside(string problem, string aside, string outcome) =>
+        _warnings.WriteLine($"footfall: the settings file \"{_path}\" cannot be used ({problem}); moved it to \"{aside}\" and {outcome}.");
 }

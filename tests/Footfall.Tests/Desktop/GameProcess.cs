@@ -2,45 +2,75 @@ using System.Diagnostics;
 
 namespace Footfall.Tests.Desktop;
 
-/// <summary>Where the built game and the tools that drive it from outside are found, and running them.</summary>
+/// <summary>What a finished process said and how it ended.</summary>
+internal sealed record Run(int ExitCode, string Output, string Error);
+
+/// <summary>Runs the built game, or a program wrapping it such as xvfb-run, as a separate process.</summary>
 internal static class GameProcess
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
-    public static string GameDll() => Path.Combine(AppContext.BaseDirectory, "footfall.dll");
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "footfall.dll");
 
-    public static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <summary>The first X display number with no server socket, for a DISPLAY that answers nowhere.</summary>
+    public static string FreeDisplay { get; } = $":{Enumerable.Range(159, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"))}";
 
     public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(folder => File.Exists(Path.Combine(folder, program)));
 
-    /// <summary>Runs a program to its end, failing the test if it takes longer than <see cref="Timeout"/>.</summary>
-    public static Finished Run(string program, IEnumerable<string> args, string workingDirectory)
+    /// <param name="environment">"NAME=value" sets a variable, a bare "NAME" removes it.</param>
+    public static ProcessStartInfo Describe(string program, IEnumerable<string> args, string folder, IEnumerable<string> environment)
     {
         var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = workingDirectory,
+            RedirectStandardInput = true,
+            WorkingDirectory = folder,
         };
         foreach (string arg in args)
         {
             info.ArgumentList.Add(arg);
         }
 
-        using Process process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        foreach (string variable in environment)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not finish within {Timeout}; stderr so far:\n{error.Result}");
+            int equals = variable.IndexOf('=', StringComparison.Ordinal);
+            if (equals < 0)
+            {
+                info.Environment.Remove(variable);
+            }
+            else
+            {
+                info.Environment[variable[..equals]] = variable[(equals + 1)..];
+            }
         }
 
-        return new Finished(process.ExitCode, error.Result);
+        return info;
     }
 
-    public sealed record Finished(int ExitCode, string Error);
+    public static Run Start(string program, IEnumerable<string> args, string folder, IEnumerable<string> environment) =>
+        Finish(Process.Start(Describe(program, args, folder, environment)) ?? throw new InvalidOperationException($"could not start {program}"));
+
+    /// <summary>Waits for a started process, output drained; fails the test if it hangs.</summary>
+    public static Run Finish(Process process)
+    {
+        using (process)
+        {
+            process.StandardInput.Close();
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            Task<string> error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(s_timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"{process.StartInfo.FileName} did not finish within {s_timeout}; stderr so far:\n{error.Result}");
+            }
+
+            return new Run(process.ExitCode, output.Result, error.Result);
+        }
+    }
 }

@@ -33,10 +33,11 @@ public sealed class PackageTests : IDisposable
         }
 
         string shot = Path.Combine(_folder, "shot.png");
-        GameProcess.Finished run = GameProcess.Run(
+        Run run = GameProcess.Start(
             "xvfb-run",
             ["-a", "-s", "-screen 0 1080x1920x24", Path.Combine(root, "footfall"), "--frames", "60", "--screenshot", shot, "--settings", Path.Combine(_folder, "settings.json")],
-            _folder);
+            _folder,
+            []);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
         using FileStream file = File.OpenRead(shot);

@@ -31,7 +31,7 @@ public sealed class WindowControlTests : IDisposable
     {
         SkipWithoutTools();
         // Held to the end: however long the looks take to paint, the key is down once the game runs.
-        GameProcess.Finished run = Play("xdotool keydown --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
+        Run run = Play("xdotool keydown --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.InRange(FootCentreX(Shot), 400, 540);
@@ -43,7 +43,7 @@ public sealed class WindowControlTests : IDisposable
         SkipWithoutTools();
 
         // No frame limit: only the menu's Quit ends this run.
-        GameProcess.Finished run = Play("tap Escape; tap Up; tap Return; wait $game");
+        Run run = Play("tap Escape; tap Up; tap Return; wait $game");
 
         Assert.True(run.ExitCode == 0, run.Error);
     }
@@ -56,8 +56,8 @@ public sealed class WindowControlTests : IDisposable
         const string Steal = "xmessage -geometry 120x60+0+0 elsewhere & other=$!; sleep 0.5; xdotool windowfocus \"$(xdotool search --name '^xmessage$' | head -1)\"; ";
 
         // Unsteered, the run's second step misses and the run ends, storing its score; held, it never gets there.
-        GameProcess.Finished held = Play(Start + Steal + "wait $game; kill $other", "--frames", "720", "--settings", Settings("held"));
-        GameProcess.Finished free = Play(Start + "wait $game", "--frames", "720", "--settings", Settings("free"));
+        Run held = Play(Start + Steal + "wait $game; kill $other", "--frames", "720", "--settings", Settings("held"));
+        Run free = Play(Start + "wait $game", "--frames", "720", "--settings", Settings("free"));
 
         Assert.True((held.ExitCode, free.ExitCode) == (0, 0), held.Error + free.Error);
         Assert.True(Stored(Settings("free")).ContainsKey("LAST"), "the run did not end unpaused: the start press was lost");
@@ -76,12 +76,12 @@ public sealed class WindowControlTests : IDisposable
         }
     }
 
-    private GameProcess.Finished Play(string script, params string[] gameArgs)
+    private Run Play(string script, params string[] gameArgs)
     {
         string file = Path.Combine(_folder, "play.sh");
         File.WriteAllText(file, Preamble + script + "\n");
         string[] settings = gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
-        return GameProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1080x1920x24", "bash", file, GameProcess.DotnetHost(), GameProcess.GameDll(), "--seed", "3", .. settings, .. gameArgs], _folder);
+        return GameProcess.Start("xvfb-run", ["-a", "-s", "-screen 0 1080x1920x24", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, "--seed", "3", .. settings, .. gameArgs], _folder, []);
     }
 
     private static Dictionary<string, int> Stored(string path) =>

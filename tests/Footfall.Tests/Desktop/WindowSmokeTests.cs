@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Footfall.Desktop;
 using StbImageSharp;
@@ -7,12 +6,11 @@ namespace Footfall.Tests.Desktop;
 
 /// <summary>
 /// Runs the built game as a separate process, the way a player or CI starts it. The window test needs Xvfb;
-/// the others run with the display variables removed, where one stray Raylib call would crash the process.
+/// the others run with the display variables removed or pointing nowhere, where one stray Raylib call would crash
+/// the process.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -24,10 +22,11 @@ public sealed class WindowSmokeTests : IDisposable
         string shot = Path.Combine(_folder, "shot.png");
         string settings = Path.Combine(_folder, "settings.json");
 
-        Run result = Start(
+        Run result = GameProcess.Start(
             "xvfb-run",
-            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost(), GameProcess.GameDll(), "--frames", "120", "--screenshot", shot, "--settings", settings],
-            keepDisplay: true);
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "120", "--screenshot", shot, "--settings", settings],
+            _folder,
+            []);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
         Assert.DoesNotContain("no art for the look", result.Error, StringComparison.Ordinal);
@@ -36,23 +35,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: the frame looks blank");
     }
 
-    public static TheoryData<string[], int, string> Refusals => new()
+    public static TheoryData<string[], string[], int, string> Refusals => new()
     {
-        { ["--bogus"], 2, "unknown option \"--bogus\"" },
-        { [], 2, DisplayCheck.Message },
-        { ["--headless", "--screenshot", "shot.png"], 2, "--screenshot needs a window" },
-        { ["--headless", "--frames", "30"], 0, "" },
+        { [], ["--bogus"], 2, "unknown option \"--bogus\"" },
+        { [], [], 2, DisplayCheck.NoDisplayMessage },
+        { [$"DISPLAY={GameProcess.FreeDisplay}"], [], 2, $"DISPLAY is \"{GameProcess.FreeDisplay}\", but no X server answers there" },
+        { ["WAYLAND_DISPLAY=junk", "XDG_RUNTIME_DIR=/nonexistent"], [], 2, "WAYLAND_DISPLAY is \"junk\", but nothing accepts connections at \"/nonexistent/junk\"" },
+        { [], ["--headless", "--screenshot", "shot.png"], 2, "--screenshot needs a window" },
+        { [$"DISPLAY={GameProcess.FreeDisplay}"], ["--headless", "--frames", "30"], 0, "" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void WithNoDisplayOnlyTheHeadlessRunGoesAhead(string[] args, int exitCode, string message)
+    public void WithoutAReachableDisplayOnlyTheHeadlessRunGoesAhead(string[] environment, string[] args, int exitCode, string message)
     {
         string settings = Path.Combine(_folder, "settings.json");
 
-        Run result = Start(GameProcess.DotnetHost(), [GameProcess.GameDll(), .. args, "--settings", settings], keepDisplay: false);
+        Run result = GameProcess.Start(
+            GameProcess.DotnetHost, [GameProcess.GameDll, .. args, "--settings", settings], _folder, ["DISPLAY", "WAYLAND_DISPLAY", .. environment]);
 
-        Assert.Equal(exitCode, result.ExitCode);
+        Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}; stderr:\n{result.Error}");
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
         if (exitCode != 0)
         {
@@ -84,41 +86,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
     }
-
-    private Run Start(string program, IEnumerable<string> args, bool keepDisplay)
-    {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = _folder,
-        };
-        foreach (string arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        if (!keepDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
-        using Process process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
-        process.StandardInput.Close();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not finish within {s_timeout}; stderr so far:\n{error.Result}");
-        }
-
-        return new Run(process.ExitCode, output.Result, error.Result);
-    }
-
-    private sealed record Run(int ExitCode, string Output, string Error);
 
     /// <summary>A decoded screenshot, always as RGB.</summary>
     private sealed record Png(int Width, int Height, byte[] Pixels)

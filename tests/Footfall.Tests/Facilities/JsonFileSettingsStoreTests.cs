@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Net.Sockets;
 using System.Text;
 using Footfall.Runtime.Facilities;
 
@@ -16,9 +18,17 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
     private string AsidePath => SettingsPath + ".corrupt-20261223-073000";
 
-    private string[] WarningLines => _warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    private string[] WarningLines
+    {
+        get
+        {
+            string[] lines = _warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.All(lines, line => Assert.StartsWith("footfall: ", line, StringComparison.Ordinal));
+            return lines;
+        }
+    }
 
-    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, new FixedTime(s_now));
+    private JsonFileSettingsStore Open(string? path = null) => new(path ?? SettingsPath, _warnings, ["Highscore"], new FixedTime(s_now));
 
     [Fact]
     public void AMissingFileStartsFromZeroesSilentlyAndIsNotCreatedUntilSomethingChanges()
@@ -156,7 +166,9 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Commit();
 
         Assert.Equal(43, store.GetInt("Highscore"));
-        Assert.Contains(SettingsPath, Assert.Single(WarningLines));
+        string warning = Assert.Single(WarningLines);
+        Assert.Contains($"\"{SettingsPath}\" is a folder, not a file;", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("Could not find", warning, StringComparison.Ordinal);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath, "inside")));
         Assert.Equal([Path.Combine(SettingsPath, "inside")], Directory.GetFileSystemEntries(SettingsPath));
     }
@@ -214,6 +226,129 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void TwoWindowsOnOneFileKeepEachOthersChangesAndTheBestNeverGoesDown()
+    {
+        File.WriteAllText(SettingsPath, "{ \"Highscore\": 12, \"LAST\": 12, \"soundsonoff\": 0 }");
+        JsonFileSettingsStore first = Open();
+        JsonFileSettingsStore second = Open();
+        JsonFileSettingsStore third = Open();
+
+        second.SetInt("Highscore", 277);
+        second.SetInt("LAST", 277);
+        second.Commit();
+        first.SetInt("soundsonoff", 1);
+        first.Commit();
+
+        // A window that still holds the old best of 12 scores 50: the last score is its, the best is not.
+        third.SetInt("Highscore", 50);
+        third.SetInt("LAST", 50);
+        third.Commit();
+
+        JsonFileSettingsStore reopened = Open();
+        Assert.Equal((277, 50, 1), (reopened.GetInt("Highscore"), reopened.GetInt("LAST"), reopened.GetInt("soundsonoff")));
+        Assert.Equal(277, first.GetInt("Highscore"));
+        Assert.Equal(277, third.GetInt("Highscore"));
+        Assert.Equal(0, second.GetInt("soundsonoff"));
+        Assert.Empty(_warnings.ToString());
+    }
+
+    [Fact]
+    public void APlantedTempFileLinkIsNeitherFollowedNorKept()
+    {
+        string victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(SettingsPath + ".tmp", victim);
+
+        JsonFileSettingsStore store = Open();
+        store.SetInt("Highscore", 42);
+        store.Commit();
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(42, Open().GetInt("Highscore"));
+        Assert.Equal([SettingsPath, SettingsPath + ".lock", victim], Directory.GetFiles(_folder).Order(StringComparer.Ordinal));
+    }
+
+    public static TheoryData<long, bool> Sizes => new()
+    {
+        { SettingsFile.MaxBytes, true },
+        { SettingsFile.MaxBytes + 1, false },
+        { 3L << 30, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void AFileOverAMegabyteIsSetAsideUnread(long size, bool used)
+    {
+        // Sparse, so three gigabytes cost nothing; a reader that takes it whole fails or takes seconds.
+        using (var file = new FileStream(SettingsPath, FileMode.CreateNew))
+        {
+            byte[] start = Encoding.UTF8.GetBytes("{ \"Highscore\": 5 }");
+            file.Write(start);
+            file.Write(Encoding.UTF8.GetBytes(new string(' ', (int)Math.Min(size - start.Length, SettingsFile.MaxBytes))));
+            file.SetLength(size);
+        }
+
+        JsonFileSettingsStore store = Open();
+
+        Assert.Equal(used ? 5 : 0, store.GetInt("Highscore"));
+        Assert.Equal(used, File.Exists(SettingsPath));
+        if (!used)
+        {
+            Assert.Equal(size, new FileInfo(AsidePath).Length);
+            Assert.Contains("bytes", Assert.Single(WarningLines), StringComparison.Ordinal);
+        }
+    }
+
+    public static TheoryData<string, string> NotFiles => new()
+    {
+        { "link to /dev/zero", "a device" },
+        { "link to /dev/urandom", "a device" },
+        { "named pipe", "a named pipe (FIFO)" },
+        { "socket", "a socket" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task APathThatIsNotAFileIsReportedLeftAloneAndNeverBlocksTheGame(string kind, string described)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Devices, named pipes and sockets are made the Linux way here.");
+        using Socket? socket = Plant(kind);
+
+        // Opening a named pipe for reading would wait for a writer for ever.
+        Task<JsonFileSettingsStore> opening = Task.Run(() => Open(), TestContext.Current.CancellationToken);
+        Task first = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken));
+        Assert.True(first == opening, $"opening the settings blocked on a {kind}");
+        JsonFileSettingsStore store = await opening;
+        store.SetInt("Highscore", 42);
+        store.Commit();
+
+        Assert.Equal(42, store.GetInt("Highscore"));
+        Assert.Contains($"\"{SettingsPath}\" is {described}, not a file;", Assert.Single(WarningLines), StringComparison.Ordinal);
+        Assert.Equal([SettingsPath], Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void ALockHeldElsewhereForTooLongLeavesTheChangeInMemoryUntilTheNextOne()
+    {
+        JsonFileSettingsStore store = Open();
+        using (new FileStream(SettingsPath + ".lock", FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            store.SetInt("Highscore", 42);
+            store.Commit();
+        }
+
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Contains("another instance of the game", Assert.Single(WarningLines), StringComparison.Ordinal);
+        Assert.Equal(42, store.GetInt("Highscore"));
+
+        store.SetInt("LAST", 7);
+        store.Commit();
+        JsonFileSettingsStore reopened = Open();
+        Assert.Equal((42, 7), (reopened.GetInt("Highscore"), reopened.GetInt("LAST")));
+    }
+
+    [Fact]
     public void TheDefaultPathOnLinuxFollowsXdgConfigHome()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "XDG_CONFIG_HOME applies on Linux only.");
@@ -229,10 +364,39 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         }
     }
 
+    private Socket? Plant(string kind)
+    {
+        switch (kind)
+        {
+            case "named pipe":
+                using (Process mkfifo = Process.Start("mkfifo", SettingsPath))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                return null;
+            case "socket":
+                var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Bind(new UnixDomainSocketEndPoint(SettingsPath));
+                return socket;
+            default:
+                File.CreateSymbolicLink(SettingsPath, kind["link to ".Length..]);
+                return null;
+        }
+    }
+
+    /// <summary>A fixed wall clock, and a stopwatch that moves on a second each time it is read.</summary>
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
+        private long _ticks;
+
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
+        public override long TimestampFrequency => 1000;
+
         public override DateTimeOffset GetUtcNow() => now;
+
+        public override long GetTimestamp() => _ticks += TimestampFrequency;
     }
 }

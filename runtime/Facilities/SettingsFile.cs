@@ -1,0 +1,205 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Footfall.Runtime.Facilities;
+
+internal enum SettingsReadOutcome
+{
+    Read,
+    Missing,
+    Corrupt,
+
+    /// <summary>A folder, device, pipe or socket: neither read, nor moved, nor replaced.</summary>
+    NotAFile,
+}
+
+/// <summary>
+/// What reading the settings file found: <see cref="Values"/> when it was read; otherwise, in <see cref="Problem"/>,
+/// what is wrong with the file, or what the path is instead of one ("a folder").
+/// </summary>
+internal readonly record struct SettingsRead(SettingsReadOutcome Outcome, Dictionary<string, int>? Values, string? Problem);
+
+/// <summary>The settings file on disk: read within limits, replaced whole, set aside when bad.</summary>
+internal static class SettingsFile
+{
+    /// <summary>A real settings file is well under a kilobyte; anything this big is not one.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private const string TempSuffix = ".tmp";
+    private const int TempIdLength = 32;
+    private static readonly SearchValues<char> s_hexDigits = SearchValues.Create("0123456789abcdef");
+
+    public static SettingsRead Read(string path)
+    {
+        PathKind kind = PathKinds.Of(path);
+        if (kind == PathKind.Missing)
+        {
+            return new SettingsRead(SettingsReadOutcome.Missing, null, null);
+        }
+
+        if (kind != PathKind.RegularFile)
+        {
+            return new SettingsRead(SettingsReadOutcome.NotAFile, null, PathKinds.Describe(kind));
+        }
+
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            long length = stream.Length;
+            if (length > MaxBytes)
+            {
+                return Corrupt(string.Create(CultureInfo.InvariantCulture, $"it is {length:N0} bytes, and a settings file is never over {MaxBytes:N0}"));
+            }
+
+            byte[] bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return Parse(bytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new SettingsRead(SettingsReadOutcome.Missing, null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Corrupt(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Writes a complete new file under a name of its own, flushes it, renames it over the old one and flushes the
+    /// folder: a reader or a crash sees the old file or the new, never a part of one.
+    /// </summary>
+    public static void Replace(string path, Dictionary<string, int> values)
+    {
+        string temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
+        bool moved = false;
+        try
+        {
+            // CreateNew fails on any name that exists, a planted link included: only this new file is written.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                Write(stream, values);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            moved = true;
+        }
+        finally
+        {
+            if (!moved)
+            {
+                TryDelete(temp);
+            }
+        }
+
+        FolderSync.Flush(Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>Deletes temp files that killed writers left; only safe under the lock, when no one else is writing.</summary>
+    public static void DeleteLeftovers(string path)
+    {
+        string name = Path.GetFileName(path);
+        foreach (string file in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, name + ".*"))
+        {
+            if (IsTemp(Path.GetFileName(file.AsSpan())[name.Length..]))
+            {
+                TryDelete(file);
+            }
+        }
+    }
+
+    /// <summary>Renames the file to a free "corrupt" name beside it and returns that name.</summary>
+    public static string MoveAside(string path, TimeProvider time)
+    {
+        string stem = $"{path}.corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}";
+        string aside = stem;
+        for (int counter = 2; File.Exists(aside) || Directory.Exists(aside); counter++)
+        {
+            aside = $"{stem}-{counter}";
+        }
+
+        File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static SettingsRead Parse(byte[] bytes)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes);
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Corrupt($"the top level is {root.ValueKind}, not an object");
+            }
+
+            var values = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (JsonProperty property in root.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
+                {
+                    return Corrupt($"the value of \"{property.Name}\" is not a 32-bit integer");
+                }
+
+                if (!values.TryAdd(property.Name, value))
+                {
+                    return Corrupt($"\"{property.Name}\" appears twice");
+                }
+            }
+
+            return new SettingsRead(SettingsReadOutcome.Read, values, null);
+        }
+        catch (JsonException e)
+        {
+            return Corrupt(e.Message);
+        }
+    }
+
+    /// <summary>Indented, keys in ordinal order, so that the file diffs the same on every machine.</summary>
+    private static void Write(Stream stream, Dictionary<string, int> values)
+    {
+        string[] keys = [.. values.Keys];
+        Array.Sort(keys, StringComparer.Ordinal);
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (string key in keys)
+            {
+                writer.WriteNumber(key, values[key]);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        stream.WriteByte((byte)'\n');
+    }
+
+    /// <summary>".tmp", as older builds named theirs, or "." and a 32-digit id and ".tmp".</summary>
+    private static bool IsTemp(ReadOnlySpan<char> ending)
+    {
+        if (ending.SequenceEqual(TempSuffix))
+        {
+            return true;
+        }
+
+        return ending.Length == 1 + TempIdLength + TempSuffix.Length
+            && ending[0] == '.'
+            && ending.EndsWith(TempSuffix)
+            && !ending.Slice(1, TempIdLength).ContainsAnyExcept(s_hexDigits);
+    }
+
+    private static SettingsRead Corrupt(string problem) => new(SettingsReadOutcome.Corrupt, null, problem);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Footfall.Tests.Desktop;
+
+/// <summary>The real game under Xvfb asked to save a screenshot where it cannot all be written.</summary>
+public sealed class ScreenshotFailureTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("footfall-shot-").FullName;
+    private string? _mounted;
+
+    public void Dispose()
+    {
+        if (_mounted is not null)
+        {
+            using Process umount = Process.Start("umount", _mounted);
+            umount.WaitForExit();
+        }
+
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("a link to /dev/full")]
+    [InlineData("a 16 KiB file system")]
+    public void AScreenshotThatDoesNotAllFitExitsWithOneAndSaysSo(string where)
+    {
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window tests.");
+        string shot = Path.Combine(_folder, "shot.png");
+        if (where.Contains("/dev/full", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(shot, "/dev/full");
+        }
+        else
+        {
+            string tiny = Path.Combine(_folder, "tiny");
+            Directory.CreateDirectory(tiny);
+            Run mount = GameProcess.Start("mount", ["-t", "tmpfs", "-o", "size=16k", "tmpfs", tiny], _folder, []);
+            Assert.SkipWhen(mount.ExitCode != 0, $"could not mount a small tmpfs (it takes root): {mount.Error}");
+            _mounted = tiny;
+            shot = Path.Combine(tiny, "shot.png");
+        }
+
+        Run result = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "1", "--screenshot", shot, "--settings", Path.Combine(_folder, "settings.json")],
+            _folder,
+            []);
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode} writing to {where}; stderr:\n{result.Error}");
+        Assert.Contains($"footfall: could not write the screenshot \"{shot}\": No space left on device", result.Error, StringComparison.Ordinal);
+    }
+}

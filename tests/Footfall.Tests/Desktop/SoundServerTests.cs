@@ -1,0 +1,114 @@
+using System.Diagnostics;
+
+namespace Footfall.Tests.Desktop;
+
+/// <summary>
+/// The game under Xvfb playing into a PulseAudio server of the test's own (a null sink, in a runtime folder of
+/// its own), which the test then kills, as a crashed or restarted sound server would go.
+/// </summary>
+public sealed class SoundServerTests : IDisposable
+{
+    private const string Lost = "footfall: the sound device stopped playing";
+    private const string Abandoned = "footfall: the sound device did not close within a second";
+    private static readonly TimeSpan s_ready = TimeSpan.FromSeconds(60);
+
+    private readonly string _runtime = Directory.CreateTempSubdirectory("footfall-pulse-").FullName;
+    private Process? _server;
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false })
+        {
+            _server.Kill();
+        }
+
+        _server?.Dispose();
+        Directory.Delete(_runtime, recursive: true);
+    }
+
+    // Both the runtime folder and HOME: the server keeps its socket in one and its cookie in the other.
+    private string[] Environment => [$"XDG_RUNTIME_DIR={_runtime}", $"HOME={_runtime}", "PULSE_SERVER"];
+
+    public static TheoryData<bool, string, string> Endings => new()
+    {
+        // Playing on long after the kill: the stall is noticed, and the exit skips the close.
+        { false, Lost, Abandoned },
+
+        // Quit from the Esc menu at once, before the stall shows: the close is left behind after a second.
+        { true, Abandoned, Lost },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void AfterTheSoundServerDiesTheGamePlaysOnSilentlyAndStillQuits(bool pressEscape, string warning, string absent)
+    {
+        Assert.SkipUnless(
+            GameProcess.OnPath("pulseaudio") && GameProcess.OnPath("pactl") && GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"),
+            "pulseaudio, pactl, xvfb-run or xdotool is not installed: run .ci/run, or apt-get install pulseaudio pulseaudio-utils xvfb xauth xdotool, to run the sound server tests.");
+        StartServer();
+
+        // The shell says which display xvfb-run chose, so that keys can be sent to the window there.
+        string[] game = [GameProcess.DotnetHost, GameProcess.GameDll, "--frames", pressEscape ? "36000" : "900", "--settings", Path.Combine(_runtime, "settings.json")];
+        using Process run = Process.Start(GameProcess.Describe(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh", .. game],
+            _runtime,
+            Environment))!;
+        string[] display = run.StandardOutput.ReadLine()!.Split(' ');
+
+        // The stream exists, corked, before the device has started; a kill then would fail the start instead.
+        WaitFor(() => Pactl("list", "sink-inputs").Contains("Corked: no", StringComparison.Ordinal), "the game's sound never started playing");
+
+        _server!.Kill();
+        _server.WaitForExit();
+        if (pressEscape)
+        {
+            Tool("xdotool", ["search", "--sync", "--name", "^Footfall$", "key", "Escape", "Up", "Return"], [$"DISPLAY={display[0]}", $"XAUTHORITY={display[1]}"]);
+        }
+
+        Run result = GameProcess.Finish(run);
+
+        string said = $"exit {result.ExitCode}; stderr:\n{result.Error}\nstdout:\n{result.Output}";
+        Assert.True(result.ExitCode == 0, said);
+        Assert.True(result.Error.Split('\n').Count(line => line.StartsWith(warning, StringComparison.Ordinal)) == 1, said);
+        Assert.DoesNotContain(absent, result.Error, StringComparison.Ordinal);
+    }
+
+    private void StartServer()
+    {
+        _server = Process.Start(GameProcess.Describe(
+            "pulseaudio",
+            ["-n", "--daemonize=no", "--exit-idle-time=-1", "--load=module-null-sink sink_name=null", "--load=module-native-protocol-unix", "--log-target=stderr"],
+            _runtime,
+            Environment))!;
+        _server.StandardInput.Close();
+        _ = _server.StandardOutput.ReadToEndAsync();
+        _ = _server.StandardError.ReadToEndAsync();
+        WaitFor(() => Tool("pactl", ["info"], Environment, check: false) is not null, "the test's PulseAudio server never answered");
+    }
+
+    private string Pactl(params string[] args) => Tool("pactl", args, Environment)!;
+
+    /// <summary>Standard output of a quick tool, or null when it fails and <paramref name="check"/> is off.</summary>
+    private string? Tool(string program, string[] args, string[] environment, bool check = true)
+    {
+        Run result = GameProcess.Start(program, args, _runtime, environment);
+        if (result.ExitCode != 0)
+        {
+            Assert.False(check, $"{program} {string.Join(' ', args)}: exit {result.ExitCode}; {result.Error}");
+            return null;
+        }
+
+        return result.Output;
+    }
+
+    /// <summary>Asks again and again (each ask is a process start) until yes, or fails after a generous while.</summary>
+    private static void WaitFor(Func<bool> condition, string failure)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < s_ready, failure);
+        }
+    }
+}
