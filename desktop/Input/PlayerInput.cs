@@ -49,8 +49,20 @@ internal sealed class PlayerInput(World world, HouseAdverts adverts, GameFont fo
             return;
         }
 
+        // The card takes the keys that would press in the game, as it takes every pointer press.
+        if (adverts.InterstitialShowing)
+        {
+            if (controls.Confirm || controls.Back)
+            {
+                adverts.CloseByKey();
+            }
+
+            _controls.Apply(controls, 0f, pointerTaken: true);
+            return;
+        }
+
         float seconds = (float)Math.Min(fixedFrameTime ?? Raylib.GetFrameTime(), FrameClock.MaxDelta);
-        _controls.Apply(controls, seconds, Raylib.IsMouseButtonDown(MouseButton.Left) || adverts.InterstitialShowing);
+        _controls.Apply(controls, seconds, Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
     /// <summary>Around the scene's drawing: what reduced motion leaves out of the picture.</summary>
