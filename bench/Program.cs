@@ -1,4 +1,10 @@
 using BenchmarkDotNet.Running;
 using Footfall.Bench;
 
+if (args is [WindowBenchmark.Argument])
+{
+    return WindowBenchmark.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
+return 0;

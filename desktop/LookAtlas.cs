@@ -4,102 +4,165 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>A look's texture for one object, and whether to draw it mirrored.</summary>
-internal readonly record struct LookFrame(Texture2D Texture, bool Mirrored);
+/// <summary>A look's atlas page and place for one object, and whether to draw it mirrored.</summary>
+internal readonly record struct LookFrame(Texture2D Texture, Rectangle Source, bool Mirrored);
 
 /// <summary>
-/// Every look painted once at start-up, one texture per variant, so faded and overlapping sprites are single
-/// quads and never show the seams of live primitives.
+/// Every look, baked at build time onto a few atlas pages for the view's scale, so sprites share textures,
+/// their draws batch, and faded or overlapping sprites are single quads that never show seams. The pages for
+/// a bigger view are loaded when the window grows past them.
 /// </summary>
 internal sealed class LookAtlas : IDisposable
 {
-    private readonly Dictionary<string, (LookSheet Sheet, Texture2D[] Textures)> _looks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LookSheet> _sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Look, int Picture), (int Page, Rectangle Source)> _places = [];
+    private readonly Dictionary<(string Style, float Cap), GlyphSet> _fonts = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly string _folder;
     private readonly TextWriter _log;
-    private readonly Texture2D _missing;
+    private Texture2D[] _pages = [];
 
-    public LookAtlas(IReadOnlyList<LookSheet> sheets, TextWriter log)
+    public LookAtlas(string folder, int viewScale, TextWriter log)
     {
+        _folder = folder;
         _log = log;
-        var jobs = new List<(LookSheet Sheet, int Variant)>();
-        foreach (LookSheet sheet in sheets)
+        foreach (LookSheet sheet in LookSheets.All)
         {
-            for (int variant = 0; variant < sheet.Pictures; variant++)
-            {
-                jobs.Add((sheet, variant));
-            }
+            _sheets[sheet.Name] = sheet;
         }
 
-        jobs.Add((LookSheets.Sky, 0));
-        jobs.Add((LookSheets.Missing, 0));
-
-        // Painting is plain CPU work and runs in parallel; the uploads must stay on the GL thread.
-        var painted = new Canvas[jobs.Count];
-        Parallel.For(0, jobs.Count, i => painted[i] = jobs[i].Sheet.Render(jobs[i].Variant));
-        var textures = new Texture2D[jobs.Count];
-        for (int i = 0; i < jobs.Count; i++)
-        {
-            textures[i] = TextureUpload.FromPremultiplied(painted[i].Width, painted[i].Height, painted[i].ToBytes());
-        }
-
-        int next = 0;
-        foreach (LookSheet sheet in sheets)
-        {
-            _looks[sheet.Name] = (sheet, textures[next..(next + sheet.Pictures)]);
-            next += sheet.Pictures;
-        }
-
-        Sky = textures[next];
-        _missing = textures[next + 1];
+        EnsureScale(viewScale);
     }
 
-    public Texture2D Sky { get; }
+    /// <summary>The scale set the pages were painted for.</summary>
+    public int Scale { get; private set; }
 
-    /// <summary>The texture for an object's sprite; a look with no art comes back as a magenta box, reported once.</summary>
+    public LookFrame Sky => Part(LookSheets.Sky.Name, 0);
+
+    /// <summary>Loads the pages painted for the view's scale, if others are loaded.</summary>
+    public void EnsureScale(int viewScale)
+    {
+        int scale = LookFiles.SetFor(viewScale);
+        if (scale == Scale)
+        {
+            return;
+        }
+
+        Unload();
+        BakedLooks listed;
+        try
+        {
+            (IReadOnlyList<(int Width, int Height)> sizes, listed) = LookFiles.Read(_folder, scale);
+            _pages = LoadPages(sizes, scale);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            _log.WriteLine($"footfall: the baked looks in \"{_folder}\" cannot be read ({e.Message}); painting them now, which takes a while.");
+            listed = LookBake.Paint(scale, new TextStyles(_log));
+            _pages = [.. listed.Pages.Select(TextureUpload.FromPage)];
+        }
+
+        foreach (PagePlace place in listed.Places)
+        {
+            _places[(place.Look, place.Picture)] = (place.Page, new Rectangle(place.X, place.Y, place.Width, place.Height));
+        }
+
+        foreach (GlyphSet font in listed.Fonts)
+        {
+            _fonts[(font.Style, font.Cap)] = font;
+        }
+
+        Scale = scale;
+    }
+
+    /// <summary>A baked picture that is not an object's look, such as an advert's ground.</summary>
+    public LookFrame Part(string look, int picture) =>
+        _places.TryGetValue((look, picture), out (int Page, Rectangle Source) found) && _pages[found.Page].Id != 0
+            ? new LookFrame(_pages[found.Page], found.Source, false)
+            : Part(LookSheets.Missing.Name, 0);
+
+    /// <summary>Lets go of the page a picture drawn only at start sits on, once everything drawn from it is made.</summary>
+    public void Release(LookFrame part)
+    {
+        int page = Array.FindIndex(_pages, p => p.Id == part.Texture.Id);
+        if (page >= 0)
+        {
+            Raylib.UnloadTexture(_pages[page]);
+            _pages[page] = default;
+        }
+    }
+
+    /// <summary>The letters baked for a style at a cap height, or null when none were.</summary>
+    public GlyphSet? Font(string style, float cap) => _fonts.GetValueOrDefault((style, cap));
+
+    /// <summary>The picture for an object's sprite; a look with no art comes back as a magenta box, reported once.</summary>
     public LookFrame Resolve(GameObject target, string look)
     {
-        if (!_looks.TryGetValue(look, out (LookSheet Sheet, Texture2D[] Textures) found))
+        if (!_sheets.TryGetValue(look, out LookSheet? sheet))
         {
             if (_reported.Add(look))
             {
                 _log.WriteLine($"footfall: no art for the look \"{look}\"; drawing a magenta box in its place.");
             }
 
-            return new LookFrame(_missing, false);
+            return Part(LookSheets.Missing.Name, 0);
         }
 
         int variant = 0;
-        if (found.Sheet.VariantParameter is { } choice && target.Animator is { } picks && picks.HasInteger(choice))
+        if (sheet.VariantParameter is { } choice && target.Animator is { } picks && picks.HasInteger(choice))
         {
             int value = picks.GetInteger(choice);
-            variant = value >= 0 && value < found.Sheet.Variants ? value : 0;
+            variant = value >= 0 && value < sheet.Variants ? value : 0;
         }
 
-        if (found.Sheet.SwitchParameter is { } toggle && target.Animator is { } switches && switches.HasBool(toggle) && switches.GetBool(toggle))
+        if (sheet.SwitchParameter is { } toggle && target.Animator is { } switches && switches.HasBool(toggle) && switches.GetBool(toggle))
         {
-            variant += found.Sheet.Variants;
+            variant += sheet.Variants;
         }
 
-        bool mirrored = found.Sheet.Mirrored;
-        if (found.Sheet.MirrorParameter is { } mirror && target.Animator is { } flips && flips.HasBool(mirror) && flips.GetBool(mirror))
+        bool mirrored = sheet.Mirrored;
+        if (sheet.MirrorParameter is { } mirror && target.Animator is { } flips && flips.HasBool(mirror) && flips.GetBool(mirror))
         {
             mirrored = !mirrored;
         }
 
-        return new LookFrame(found.Textures[variant], mirrored);
+        return Part(look, variant) with { Mirrored = mirrored };
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private Texture2D[] LoadPages(IReadOnlyList<(int Width, int Height)> sizes, int scale)
     {
-        foreach ((_, Texture2D[] textures) in _looks.Values)
+        var pages = new Texture2D[sizes.Count];
+        for (int p = 0; p < pages.Length; p++)
         {
-            foreach (Texture2D texture in textures)
+            string path = LookFiles.PagePath(_folder, scale, p);
+            (int width, int height) = sizes[p];
+            if (new FileInfo(path).Length != (long)width * height * 4)
             {
-                Raylib.UnloadTexture(texture);
+                Array.ForEach(pages[..p], Raylib.UnloadTexture);
+                throw new InvalidDataException($"{Path.GetFileName(path)} is not {width} by {height} pixels");
+            }
+
+            pages[p] = TextureUpload.FromRawFile(path, width, height);
+        }
+
+        return pages;
+    }
+
+    private void Unload()
+    {
+        foreach (Texture2D page in _pages)
+        {
+            if (page.Id != 0)
+            {
+                Raylib.UnloadTexture(page);
             }
         }
 
-        Raylib.UnloadTexture(Sky);
-        Raylib.UnloadTexture(_missing);
+        _pages = [];
+        _places.Clear();
+        _fonts.Clear();
+        Scale = 0;
     }
 }

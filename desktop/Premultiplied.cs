@@ -20,6 +20,13 @@ internal static class Premultiplied
         return new Color(a, a, a, a);
     }
 
+    /// <summary>A straight colour as the tint that draws premultiplied white in that colour.</summary>
+    public static Color Tint(Color straight) => new(
+        (byte)(straight.R * straight.A / 255),
+        (byte)(straight.G * straight.A / 255),
+        (byte)(straight.B * straight.A / 255),
+        straight.A);
+
     public static void BeginDrawing() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
     /// <summary>Draws straight-alpha sources (font glyphs) into a transparent target, leaving it premultiplied.</summary>

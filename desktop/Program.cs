@@ -1,11 +1,18 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Art;
 using Footfall.Desktop.Window;
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
+
+// The build paints the looks with the game's own code, through this entry, and ships the pages.
+if (args is [LookBakeEntry.Argument, string folder])
+{
+    return LookBakeEntry.Run(folder);
+}
 
 CommandLineResult parsed = CommandLine.Parse(args);
 if (parsed.Output is { } output)
@@ -42,17 +49,23 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
 var settings = new JsonFileSettingsStore(
     options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error, higherIsBetter: [SettingsKeys.Highscore]);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
-var world = new World(
-    GameCatalogue.Create(),
-    settings,
-    new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
-    houseAdverts is null ? new SilentAdverts() : houseAdverts);
-world.Begin(GameCatalogue.FirstScene);
+World MakeWorld()
+{
+    var world = new World(
+        GameCatalogue.Create(),
+        settings,
+        new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
+        houseAdverts is null ? new SilentAdverts() : houseAdverts);
+    world.Begin(GameCatalogue.FirstScene);
+    return world;
+}
+
+// The world is made while the window opens, which is mostly waiting on the display.
 if (houseAdverts is not null)
 {
-    return WindowHost.Run(world, options, houseAdverts);
+    return WindowHost.Run(Task.Run(MakeWorld), options, houseAdverts);
 }
 
 // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-new FrameLoop(world).Run(options.Frames);
+new FrameLoop(MakeWorld()).Run(options.Frames);
 return 0;

@@ -4,17 +4,16 @@ using Footfall.Runtime.Objects;
 namespace Footfall.Desktop;
 
 /// <summary>Draws one frame of the world: the sky, then every active sprite and text in draw order.</summary>
-internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
+internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) : IDisposable
 {
     private static readonly Comparison<GameObject> s_drawOrder = static (a, b) =>
         ReferenceEquals(a, b) ? 0 : DrawOrder.Above(a, b) ? 1 : -1;
 
     private readonly List<GameObject> _drawn = new(256);
-    private long _frame;
+    private readonly BackdropCache _backdrop = new();
 
     public void Render(World world, ViewTarget view)
     {
-        _frame++;
         _drawn.Clear();
         IReadOnlyList<GameObject> objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -28,20 +27,13 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
 
         _drawn.Sort(s_drawOrder);
 
-        // Text bakes into textures of its own, which cannot happen while the view is the target.
-        foreach (GameObject drawn in _drawn)
-        {
-            if (drawn.Text is { } text)
-            {
-                texts.Prepare(text, _frame);
-            }
-        }
-
+        int behind = _backdrop.Gather(_drawn, sprites, world.Camera, view);
         view.Begin();
-        sprites.DrawSky();
+        _backdrop.Draw();
         Premultiplied.BeginDrawing();
-        foreach (GameObject drawn in _drawn)
+        for (int i = behind; i < _drawn.Count; i++)
         {
+            GameObject drawn = _drawn[i];
             if (drawn.Sprite is { } sprite)
             {
                 sprites.Draw(drawn, sprite, world.Camera);
@@ -54,7 +46,8 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts)
         }
 
         Premultiplied.End();
-        ViewTarget.End();
-        texts.Sweep(_frame);
+        view.End();
     }
+
+    public void Dispose() => _backdrop.Dispose();
 }

@@ -59,6 +59,9 @@ internal sealed class TextStyles(TextWriter log)
         },
     };
 
+    /// <summary>White letters with nothing round them, tinted where they are drawn.</summary>
+    public static TextStyle PlainLetters => s_styles[Plain];
+
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public TextStyle Get(string name)

@@ -5,57 +5,84 @@ using Raylib_cs;
 namespace Footfall.Desktop;
 
 /// <summary>
-/// The frame is drawn in view pixels into a texture the view's size times a whole scale, then shown
-/// letterboxed; the same texture is what a screenshot reads back.
+/// Where a frame is drawn in view pixels, (0, 0) top left, 540 by 960. On screen that is straight into the
+/// window, placed and clipped to the letterbox; for a screenshot it is a texture the view's own size, read
+/// back once the last frame is drawn.
 /// </summary>
-internal sealed class ViewTarget : IDisposable
+internal sealed class ViewTarget(bool offscreen) : IDisposable
 {
     private RenderTexture2D _target;
+    private Letterbox _box;
 
+    /// <summary>Window pixels per view pixel, rounded up to a whole number: the scale the looks are loaded for.</summary>
     public int Scale { get; private set; }
 
     /// <summary>Sharp on big and HiDPI windows: enough texture pixels for the window pixels it covers.</summary>
     public static int ScaleFor(Letterbox box, float renderPixelsPerWindowUnit) =>
         Math.Clamp((int)MathF.Ceiling((box.Scale * renderPixelsPerWindowUnit) - 0.05f), 1, 4);
 
-    public void EnsureScale(int scale)
+    /// <summary>The view's size in the pixels it is drawn into, and how many of them a view pixel spans.</summary>
+    public (int Width, int Height, float Zoom) Pixels => offscreen
+        ? ((int)Camera.ViewWidth * Scale, (int)Camera.ViewHeight * Scale, Scale)
+        : ((int)MathF.Round(_box.Width), (int)MathF.Round(_box.Height), _box.Scale);
+
+    /// <summary>Follows the window: where the view sits in it, and the scale it is drawn at.</summary>
+    public void Fit(Letterbox box, int scale)
     {
+        _box = box;
         if (scale == Scale)
         {
             return;
         }
 
         Unload();
-        _target = Raylib.LoadRenderTexture((int)Camera.ViewWidth * scale, (int)Camera.ViewHeight * scale);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         Scale = scale;
+        if (offscreen)
+        {
+            _target = RenderTextures.Load((int)Camera.ViewWidth * scale, (int)Camera.ViewHeight * scale);
+        }
     }
 
-    /// <summary>Starts drawing in view pixels: (0, 0) top left, 540 by 960.</summary>
+    /// <summary>Starts drawing the frame; the scene's sky covers every view pixel, so nothing is cleared.</summary>
     public void Begin()
     {
-        Resume();
-        Raylib.ClearBackground(Color.Black);
+        if (offscreen)
+        {
+            Raylib.BeginTextureMode(_target);
+            Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
+            return;
+        }
+
+        Raylib.BeginScissorMode((int)MathF.Round(_box.X), (int)MathF.Round(_box.Y), (int)MathF.Round(_box.Width), (int)MathF.Round(_box.Height));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(_box.X, _box.Y), Vector2.Zero, 0f, _box.Scale));
     }
 
-    /// <summary>Draws on over the frame already in the view, in view pixels.</summary>
-    public void Resume()
-    {
-        Raylib.BeginTextureMode(_target);
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
-    }
+    /// <summary>Draws on over the frame already in the view.</summary>
+    public void Resume() => Begin();
 
-    public static void End()
+    public void End()
     {
         Raylib.EndMode2D();
-        Raylib.EndTextureMode();
+        if (offscreen)
+        {
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
     }
 
-    public void Present(Letterbox box) =>
-        RenderTextures.Draw(_target, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
+    /// <summary>Shows an offscreen frame in the window, letterboxed; a frame drawn on screen is there already.</summary>
+    public void Present()
+    {
+        if (offscreen)
+        {
+            RenderTextures.Draw(_target, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Color.White);
+        }
+    }
 
-    /// <summary>The last frame as an image, top row first; the caller unloads it.</summary>
+    /// <summary>The last offscreen frame as an image, top row first; the caller unloads it.</summary>
     public Image ReadBack()
     {
         Image image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -71,7 +98,8 @@ internal sealed class ViewTarget : IDisposable
         {
             Raylib.UnloadRenderTexture(_target);
             _target = default;
-            Scale = 0;
         }
+
+        Scale = 0;
     }
 }

@@ -6,10 +6,14 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>The window's share of each frame: the pointer and keys in, then the view drawn and shown letterboxed.</summary>
+/// <summary>
+/// The window's share of each frame: the pointer and keys in, then the bars, the scene and the adverts drawn
+/// into the letterbox at the scale the window shows, with the looks loaded for that scale.
+/// </summary>
 internal sealed class WindowFrame(
     World world,
     PointerFeed feed,
+    LookAtlas atlas,
     SceneRenderer scene,
     AdvertRenderer advertArt,
     HouseAdverts adverts,
@@ -38,18 +42,25 @@ internal sealed class WindowFrame(
         input.Sample(_box);
     }
 
+    /// <summary>The scale the view is drawn at in the window as it is now; a screenshot is the view at its own size.</summary>
+    public static int ViewScale(bool atViewSize) => atViewSize
+        ? 1
+        : ViewTarget.ScaleFor(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), RenderScale());
+
     public void Draw()
     {
-        // A screenshot is the view at its own size, whatever the window's.
-        view.EnsureScale(atViewSize ? 1 : ViewTarget.ScaleFor(_box, RenderScale()));
+        int scale = atViewSize ? 1 : ViewTarget.ScaleFor(_box, RenderScale());
+        view.Fit(_box, scale);
+        atlas.EnsureScale(scale);
+        advertArt.Prepare(adverts);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
         input.BeforeScene();
         scene.Render(world, view);
         input.AfterScene();
         advertArt.Draw(adverts, view);
         input.DrawOver(view);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
-        view.Present(_box);
+        view.Present();
         Raylib.EndDrawing();
     }
 

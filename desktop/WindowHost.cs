@@ -18,7 +18,8 @@ internal static class WindowHost
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
 
-    public static int Run(World world, Options options, HouseAdverts adverts)
+    /// <summary>Runs the world being made, which it waits for once the window is open.</summary>
+    public static int Run(Task<World> making, Options options, HouseAdverts adverts)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -45,21 +46,18 @@ internal static class WindowHost
             }
 
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+
             // Esc opens the menu; the menu's Quit and the window's close button end the game.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
-            // The looks take a moment to paint: show the night colour meanwhile, not whatever the window held.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(WindowFrame.Bars);
-            Raylib.EndDrawing();
-            using GameFont font = GameFont.Load(Console.Error);
-            using var atlas = new LookAtlas(LookSheets.All, Console.Error);
-            using var texts = new TextRenderer(font, new TextStyles(Console.Error));
-            using var view = new ViewTarget();
-            var scene = new SceneRenderer(new SpriteRenderer(atlas), texts);
-            using var advertArt = new AdvertRenderer(font);
-            var input = new PlayerInput(world, adverts, font, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
-            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), scene, advertArt, adverts, view, input, options.ScreenshotPath is not null);
+            bool atViewSize = options.ScreenshotPath is not null;
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
+            using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
+            using var view = new ViewTarget(offscreen: atViewSize);
+            using var advertArt = new AdvertRenderer(atlas);
+            World world = making.GetAwaiter().GetResult();
+            var input = new PlayerInput(world, adverts, atlas, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
+            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), atlas, scene, advertArt, adverts, view, input, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
             using var effects = new EffectPlayer();
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input) { Measured = !scripted }.Run(limit);

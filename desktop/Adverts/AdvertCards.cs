@@ -11,112 +11,129 @@ namespace Footfall.Desktop.Adverts;
 /// </summary>
 internal sealed class AdvertCards : IDisposable
 {
-    /// <summary>Texture pixels per view pixel: sharp on a window twice the view's size.</summary>
-    public const int Density = 2;
-
-    private const float FootDensity = 280f;
+    // Of the cap height: the two hundredths of the font size the letters were always set with.
+    private const float Spacing = 0.027f;
 
     private static readonly Color s_clear = new(0, 0, 0, 0);
     private static readonly Color s_gold = new(255, 212, 84, 255);
     private static readonly Color s_cream = new(255, 240, 226, 255);
     private static readonly Color s_shadow = new(12, 7, 38, 170);
 
-    private readonly GameFont _font;
+    private readonly LookAtlas _atlas;
+    private readonly Parts _parts;
+    private readonly RenderTexture2D[] _banners;
+    private readonly RenderTexture2D[] _cards;
+    private RenderTexture2D _hint;
+    private bool _released;
 
-    public AdvertCards(GameFont font)
+    /// <summary>Letters every advert once over its baked parts, at the scale the atlas was painted for.</summary>
+    public AdvertCards(LookAtlas atlas)
     {
-        _font = font;
-        int[] skins = [.. HousePromos.Banners.Select(b => b.Skin).Concat(HousePromos.Cards.SelectMany(c => c.Skins)).Distinct()];
-        LookSheet foot = Sheet(Looks.Foot) with { Density = FootDensity };
-        LookSheet shadow = Sheet(Looks.FootShadow) with { Density = 120f };
-        Func<Canvas>[] jobs =
-        [
-            () => Painted(AdvertLayout.BannerSize, AdvertArt.PaintBanner),
-            () => Painted(AdvertLayout.CardSize, AdvertArt.PaintCard),
-            () => Painted(new Vector2(AdvertLayout.CloseSize), AdvertArt.PaintClose),
-            () => Painted(new Vector2(AdvertLayout.BarWidth, AdvertLayout.BarHeight), AdvertArt.PaintBar),
-            () => Sheet(Looks.Tile1).Render(0),
-            () => Sheet(Looks.Perfect).Render(0),
-            () => Sheet(Looks.CrumbPerfect).Render(0),
-            () => shadow.Render(0),
-            .. skins.Select(skin => (Func<Canvas>)(() => foot.Render(skin))),
-        ];
+        _atlas = atlas;
+        Scale = atlas.Scale;
+        Close = atlas.Part(AdvertParts.Close, 0);
+        Bar = atlas.Part(AdvertParts.Bar, 0);
+        var parts = new Parts(
+            atlas.Part(AdvertParts.Banner, 0),
+            atlas.Part(AdvertParts.Card, 0),
+            atlas.Part(AdvertParts.Tile, 0),
+            atlas.Part(AdvertParts.Mark, 0),
+            atlas.Part(AdvertParts.Sparkle, 0),
+            atlas.Part(AdvertParts.Shadow, 0),
+            AdvertParts.Skins.Select((skin, i) => (skin, atlas.Part(AdvertParts.Foot, i))).ToDictionary());
 
-        // Painting is plain CPU work and runs in parallel; the uploads must stay on the GL thread.
-        var painted = new Canvas[jobs.Length];
-        Parallel.For(0, jobs.Length, i => painted[i] = jobs[i]());
-        Texture2D[] textures = [.. painted.Select(c => TextureUpload.FromPremultiplied(c.Width, c.Height, c.ToBytes()))];
-        Close = textures[2];
-        Bar = textures[3];
-        var parts = new Parts(textures[0], textures[1], textures[4], textures[5], textures[6], textures[7], skins.Zip(textures[8..]).ToDictionary());
-
-        Banners = [.. HousePromos.Banners.Select(promo => Compose(AdvertLayout.BannerSize, () => Letter(promo, parts)))];
-        Cards = [.. HousePromos.Cards.Select(promo => Compose(AdvertLayout.CardSize, () => Letter(promo, parts)))];
-        Hint = Compose(HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
-        for (int i = 0; i < textures.Length; i++)
-        {
-            if (i is not (2 or 3))
-            {
-                Raylib.UnloadTexture(textures[i]);
-            }
-        }
+        _parts = parts;
+        _banners = new RenderTexture2D[HousePromos.Banners.Count];
+        _cards = new RenderTexture2D[HousePromos.Cards.Count];
     }
+
+    /// <summary>Texture pixels per view pixel: the atlas's, so the letters are as sharp as the parts.</summary>
+    public int Scale { get; }
 
     public static Vector2 HintSize => new(300f, 30f);
 
-    public RenderTexture2D[] Banners { get; }
+    /// <summary>A promo's banner, lettered the first time it is asked for; call outside any texture mode.</summary>
+    public RenderTexture2D Banner(int promo) => Lettered(ref _banners[promo], AdvertLayout.BannerSize, () => Letter(HousePromos.Banners[promo], _parts));
 
-    public RenderTexture2D[] Cards { get; }
+    public RenderTexture2D Card(int card) => Lettered(ref _cards[card], AdvertLayout.CardSize, () => Letter(HousePromos.Cards[card], _parts));
 
-    public RenderTexture2D Hint { get; }
+    public RenderTexture2D Hint() => Lettered(ref _hint, HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
 
-    public Texture2D Close { get; }
+    /// <summary>How many adverts have been lettered so far.</summary>
+    public int LetteredCount { get; private set; }
 
-    public Texture2D Bar { get; }
+    /// <summary>Letters the next advert not lettered yet, if any, so that none has to be when it first shows.</summary>
+    public void LetterAhead()
+    {
+        int banner = Array.FindIndex(_banners, t => t.Id == 0);
+        int card = Array.FindIndex(_cards, t => t.Id == 0);
+        if (banner >= 0)
+        {
+            Banner(banner);
+        }
+        else if (card >= 0)
+        {
+            Card(card);
+        }
+        else if (_hint.Id == 0)
+        {
+            Hint();
+        }
+        else if (!_released)
+        {
+            // Every advert is lettered: the grounds and pictures they were lettered from are not needed again.
+            _atlas.Release(_parts.Card);
+            _released = true;
+        }
+    }
+
+    /// <summary>The close button's picture on the atlas, which owns it.</summary>
+    public LookFrame Close { get; }
+
+    public LookFrame Bar { get; }
 
     public void Dispose()
     {
-        foreach (RenderTexture2D target in Banners.Concat(Cards).Append(Hint))
+        foreach (RenderTexture2D target in _banners.Concat(_cards).Append(_hint).Where(t => t.Id != 0))
         {
             Raylib.UnloadRenderTexture(target);
         }
-
-        Raylib.UnloadTexture(Close);
-        Raylib.UnloadTexture(Bar);
     }
 
-    private static LookSheet Sheet(string look) => LookSheets.All.First(sheet => sheet.Name == look);
-
-    private static Canvas Painted(Vector2 size, Action<Canvas> paint)
+    private static void Place(LookFrame picture, Vector2 centre, float height, float degrees, bool mirrored = false, float alpha = 1f)
     {
-        var canvas = new Canvas((int)size.X * Density, (int)size.Y * Density, size.X, size.Y);
-        paint(canvas);
-        return canvas;
-    }
-
-    private static void Place(Texture2D texture, Vector2 centre, float height, float degrees, bool mirrored = false, float alpha = 1f)
-    {
-        float width = height * texture.Width / texture.Height;
+        Rectangle source = picture.Source;
+        float width = height * source.Width / source.Height;
         Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0f, 0f, mirrored ? -texture.Width : texture.Width, texture.Height),
+            picture.Texture,
+            source with { Width = mirrored ? -source.Width : source.Width },
             new Rectangle(centre.X, centre.Y, width, height),
             new Vector2(width * 0.5f, height * 0.5f),
             degrees,
             Premultiplied.Fade(alpha));
     }
 
-    /// <summary>Draws into a new transparent texture in view pixels from its top left, then smooths it.</summary>
-    private static RenderTexture2D Compose(Vector2 size, Action draw)
+    private RenderTexture2D Lettered(ref RenderTexture2D target, Vector2 size, Action draw)
     {
-        RenderTexture2D target = Raylib.LoadRenderTexture((int)size.X * Density, (int)size.Y * Density);
+        if (target.Id == 0)
+        {
+            target = Compose(size, draw);
+            LetteredCount++;
+        }
+
+        return target;
+    }
+
+    /// <summary>Draws into a new transparent texture in view pixels from its top left.</summary>
+    private RenderTexture2D Compose(Vector2 size, Action draw)
+    {
+        RenderTexture2D target = RenderTextures.Load((int)size.X * Scale, (int)size.Y * Scale);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(s_clear);
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Density));
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, Scale));
         draw();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        TextureUpload.Smooth(ref target.Texture);
         return target;
     }
 
@@ -166,16 +183,22 @@ internal sealed class AdvertCards : IDisposable
         float centre = AdvertLayout.CardSize.X * 0.5f;
         float room = AdvertLayout.CardWidth - 64f;
         Write(promo.Headline, new Vector2(centre, AdvertLayout.HeadlineY), 27f, 0.5f, s_gold, room);
-        float size = SizeFor(14f);
         float y = AdvertLayout.WordsTop;
-        foreach (string line in Wrap(promo.Words, size, room))
+        foreach (string line in Wrap(promo.Words, 14f, room))
         {
             Write(line, new Vector2(centre, y), 14f, 0.5f, s_cream, room);
             y += AdvertLayout.WordsLeading;
         }
     }
 
-    private float SizeFor(float cap) => cap / _font.CapHeight * _font.Size;
+    /// <summary>The plain letters baked nearest above a cap height, and how many view pixels one of theirs makes.</summary>
+    private (GlyphSet Set, float Scale) Letters(float cap)
+    {
+        float baked = GlyphBake.AdvertCaps.FirstOrDefault(c => c >= cap, GlyphBake.AdvertCaps[^1]);
+        GlyphSet set = _atlas.Font(GlyphBake.AdvertStyle, baked)
+            ?? throw new InvalidDataException($"the baked looks have no advert letters at {baked}");
+        return (set, cap / set.CapHeight);
+    }
 
     /// <summary>
     /// One line with its capitals centred on <paramref name="at"/>'s height and <paramref name="align"/> of its
@@ -183,34 +206,31 @@ internal sealed class AdvertCards : IDisposable
     /// </summary>
     private void Write(string text, Vector2 at, float cap, float align, Color fill, float room)
     {
-        float size = SizeFor(cap);
-        float spacing = size * 0.02f;
-        Vector2 measured = Raylib.MeasureTextEx(_font.Font, text, size, spacing);
-        if (measured.X > room)
+        (GlyphSet set, float scale) = Letters(cap);
+        float spacing = set.CapHeight * Spacing;
+        float width = GlyphRun.Measure(set, text, spacing) * scale;
+        if (width > room)
         {
-            float shrink = room / measured.X;
-            size *= shrink;
-            spacing *= shrink;
-            cap *= shrink;
-            measured *= shrink;
+            scale *= room / width;
         }
 
-        float scale = size / _font.Size;
-        var topLeft = new Vector2(at.X - (measured.X * align), at.Y - (_font.CapTop * scale) - (cap * 0.5f));
-        Premultiplied.BeginBaking();
-        Raylib.DrawTextEx(_font.Font, text, topLeft + new Vector2(0f, cap * 0.12f), size, spacing, s_shadow);
-        Raylib.DrawTextEx(_font.Font, text, topLeft, size, spacing, fill);
+        Premultiplied.BeginDrawing();
+        var size = new Vector2(scale);
+        GlyphRun.Draw(_atlas, set, text, at + new Vector2(0f, cap * 0.12f), size, align, spacing, 0f, Premultiplied.Tint(s_shadow));
+        GlyphRun.Draw(_atlas, set, text, at, size, align, spacing, 0f, Premultiplied.Tint(fill));
         Premultiplied.End();
     }
 
-    private List<string> Wrap(string words, float size, float room)
+    private List<string> Wrap(string words, float cap, float room)
     {
+        (GlyphSet set, float scale) = Letters(cap);
+        float spacing = set.CapHeight * Spacing;
         var lines = new List<string>();
         string line = "";
         foreach (string word in words.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string longer = line.Length == 0 ? word : $"{line} {word}";
-            if (line.Length > 0 && Raylib.MeasureTextEx(_font.Font, longer, size, size * 0.02f).X > room)
+            if (line.Length > 0 && GlyphRun.Measure(set, longer, spacing) * scale > room)
             {
                 lines.Add(line);
                 longer = word;
@@ -227,5 +247,5 @@ internal sealed class AdvertCards : IDisposable
         return lines;
     }
 
-    private sealed record Parts(Texture2D Banner, Texture2D Card, Texture2D Tile, Texture2D Mark, Texture2D Sparkle, Texture2D Shadow, Dictionary<int, Texture2D> Feet);
+    private sealed record Parts(LookFrame Banner, LookFrame Card, LookFrame Tile, LookFrame Mark, LookFrame Sparkle, LookFrame Shadow, Dictionary<int, LookFrame> Feet);
 }

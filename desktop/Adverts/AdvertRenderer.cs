@@ -9,7 +9,7 @@ namespace Footfall.Desktop.Adverts;
 /// Draws the house adverts over the finished scene, into the view itself so screenshots show them: the
 /// banner slides up or cross-fades to its next promo, the card pops in over a dimmed view and fades out.
 /// </summary>
-internal sealed class AdvertRenderer(GameFont font) : IDisposable
+internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
 {
     private const float SlideIn = 0.35f;
     private const float CrossFade = 0.4f;
@@ -17,11 +17,52 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
     private const float FadeOut = 0.2f;
     private const float ButtonFade = 0.25f;
 
-    private readonly AdvertCards _cards = new(font);
+    private AdvertCards _cards = new(atlas);
+    private bool _started;
+
+    /// <summary>
+    /// Letters what this frame shows that has not been lettered yet, into textures of its own: call before the
+    /// frame is drawn, since no texture can be drawn into meanwhile.
+    /// </summary>
+    public void Prepare(HouseAdverts adverts)
+    {
+        // Lettered again when the window grows onto pages of another scale: the old parts are gone.
+        if (_cards.Scale != atlas.Scale)
+        {
+            _cards.Dispose();
+            _cards = new AdvertCards(atlas);
+        }
+
+        int lettered = _cards.LetteredCount;
+
+        // A banner still wholly below the view is not lettered yet: the first frame has enough to do.
+        if (adverts.BannerVisible && !(adverts.PreviousPromo < 0 && SlidDown(adverts) >= 1f))
+        {
+            _cards.Banner(adverts.Promo);
+            if (adverts.PreviousPromo >= 0)
+            {
+                _cards.Banner(adverts.PreviousPromo);
+            }
+        }
+
+        if (adverts.InterstitialShowing || Fading(adverts))
+        {
+            _cards.Card(adverts.Card);
+            _cards.Hint();
+        }
+
+        // From the second frame on, one advert a frame is lettered ahead, in frames that letter nothing else.
+        if (_started && _cards.LetteredCount == lettered)
+        {
+            _cards.LetterAhead();
+        }
+
+        _started = true;
+    }
 
     public void Draw(HouseAdverts adverts, ViewTarget view)
     {
-        bool fading = !adverts.InterstitialShowing && adverts.SinceClosed < FadeOut;
+        bool fading = Fading(adverts);
         if (!adverts.BannerVisible && !adverts.InterstitialShowing && !fading)
         {
             return;
@@ -44,10 +85,15 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
         }
 
         Premultiplied.End();
-        ViewTarget.End();
+        view.End();
     }
 
     public void Dispose() => _cards.Dispose();
+
+    /// <summary>How far below its place a banner coming up afresh still is, in banner heights.</summary>
+    private static float SlidDown(HouseAdverts adverts) => 1f - Tone.Smooth(0f, SlideIn, adverts.PromoAge);
+
+    private static bool Fading(HouseAdverts adverts) => !adverts.InterstitialShowing && adverts.SinceClosed < FadeOut;
 
     private static void Blit(RenderTexture2D baked, Vector2 topLeft, Vector2 size, float alpha) =>
         RenderTextures.Draw(baked, new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), Premultiplied.Fade(alpha));
@@ -67,21 +113,25 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
     {
         Vector2 topLeft = AdvertLayout.BannerTopLeft;
         Vector2 size = AdvertLayout.BannerSize;
-        RenderTexture2D current = _cards.Banners[adverts.Promo];
         if (adverts.PreviousPromo < 0)
         {
-            float up = 1f - Tone.Smooth(0f, SlideIn, adverts.PromoAge);
-            Blit(current, topLeft + new Vector2(0f, up * size.Y), size, 1f);
+            float up = SlidDown(adverts);
+            if (up >= 1f)
+            {
+                return;
+            }
+
+            Blit(_cards.Banner(adverts.Promo), topLeft + new Vector2(0f, up * size.Y), size, 1f);
             return;
         }
 
         float t = Tone.Smooth(0f, CrossFade, adverts.PromoAge);
         if (t < 1f)
         {
-            Blit(_cards.Banners[adverts.PreviousPromo], topLeft, size, 1f);
+            Blit(_cards.Banner(adverts.PreviousPromo), topLeft, size, 1f);
         }
 
-        Blit(current, topLeft, size, t);
+        Blit(_cards.Banner(adverts.Promo), topLeft, size, t);
     }
 
     private void DrawCard(int card, float age, float fade, float left)
@@ -91,26 +141,26 @@ internal sealed class AdvertRenderer(GameFont font) : IDisposable
         Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, new Color((byte)(dim * 0.05f), (byte)(dim * 0.03f), (byte)(dim * 0.15f), dim));
 
         float scale = 0.82f + (0.18f * EaseOutBack(Math.Clamp(age / PopIn, 0f, 1f)));
-        Blit(_cards.Cards[card], OnCard(Vector2.Zero, scale), AdvertLayout.CardSize * scale, alpha);
+        Blit(_cards.Card(card), OnCard(Vector2.Zero, scale), AdvertLayout.CardSize * scale, alpha);
 
         float button = Tone.Smooth(HouseAdverts.CloseAfter, HouseAdverts.CloseAfter + ButtonFade, age) * fade;
         if (button > 0f)
         {
             var close = new Vector2(AdvertLayout.CloseSize);
-            Texture2D texture = _cards.Close;
+            LookFrame picture = _cards.Close;
             Vector2 at = OnCard(AdvertLayout.CloseButton - (close * 0.5f), scale);
-            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), new Rectangle(at.X, at.Y, close.X * scale, close.Y * scale), Vector2.Zero, 0f, Premultiplied.Fade(button));
+            Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(at.X, at.Y, close.X * scale, close.Y * scale), Vector2.Zero, 0f, Premultiplied.Fade(button));
             Vector2 hint = AdvertCards.HintSize;
-            Blit(_cards.Hint, OnCard(new Vector2((AdvertLayout.CardSize.X - hint.X) * 0.5f, AdvertLayout.HintY - (hint.Y * 0.5f)), scale), hint * scale, button);
+            Blit(_cards.Hint(), OnCard(new Vector2((AdvertLayout.CardSize.X - hint.X) * 0.5f, AdvertLayout.HintY - (hint.Y * 0.5f)), scale), hint * scale, button);
         }
 
         if (left > 0f)
         {
-            Texture2D bar = _cards.Bar;
+            Rectangle bar = _cards.Bar.Source;
             Vector2 at = OnCard(AdvertLayout.BarTopLeft, scale);
             Raylib.DrawTexturePro(
-                bar,
-                new Rectangle(0f, 0f, bar.Width * left, bar.Height),
+                _cards.Bar.Texture,
+                bar with { Width = bar.Width * left },
                 new Rectangle(at.X, at.Y, AdvertLayout.BarWidth * left * scale, AdvertLayout.BarHeight * scale),
                 Vector2.Zero,
                 0f,

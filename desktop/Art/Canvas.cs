@@ -113,7 +113,8 @@ internal sealed class Canvas
         return bytes;
     }
 
-    private void Over(int x, int y, Vector4 colour, float cover)
+    /// <summary>Lays a straight colour over one pixel with a coverage, for pictures built pixel by pixel.</summary>
+    public void Over(int x, int y, Vector4 colour, float cover)
     {
         float alpha = Math.Clamp(colour.W, 0f, 1f) * cover;
         ref Vector4 pixel = ref _pixels[(y * Width) + x];

@@ -1,3 +1,5 @@
+using Footfall.Runtime.Input;
+
 namespace Footfall.Desktop.Art;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Footfall.Desktop.Art;
 /// </summary>
 internal sealed record LookSheet(string Name, float Width, float Height, Action<Canvas, int> Paint)
 {
-    /// <summary>Texture pixels per world unit: about three times the view's, so mipmaps smooth the edges.</summary>
+    /// <summary>The density most looks are designed at; a look asking more is drawn larger than its size.</summary>
     public const float PixelsPerUnit = 160f;
 
     public const int MaxPixels = 2048;
@@ -33,9 +35,16 @@ internal sealed record LookSheet(string Name, float Width, float Height, Action<
 
     public float Density { get; init; } = PixelsPerUnit;
 
-    public Canvas Render(int variant)
+    /// <summary>
+    /// Texture pixels per world unit for a view drawn at a whole scale: what the screen shows, more for looks
+    /// painted denser because they are drawn larger than their size, never more than the look asks for.
+    /// </summary>
+    public float DensityAt(int scale) =>
+        MathF.Min(Density, scale * Camera.PixelsPerUnit * MathF.Max(1f, Density / PixelsPerUnit));
+
+    public Canvas Render(int variant, float density)
     {
-        float density = MathF.Min(Density, MathF.Min(MaxPixels / Width, MaxPixels / Height));
+        density = MathF.Min(density, MathF.Min(MaxPixels / Width, MaxPixels / Height));
         var canvas = new Canvas(
             Math.Max(4, (int)MathF.Ceiling(Width * density)),
             Math.Max(4, (int)MathF.Ceiling(Height * density)),

@@ -1,16 +1,16 @@
 using System.Numerics;
+using Footfall.Desktop.Art;
 using Footfall.Runtime.Input;
 using Raylib_cs;
 
 namespace Footfall.Desktop.Menu;
 
 /// <summary>Draws the pause notice or the Esc menu over the finished view, so screenshots show them too.</summary>
-internal sealed class PauseOverlay(GameFont font)
+internal sealed class PauseOverlay(LookAtlas atlas)
 {
-    private const float TextSize = 34f;
-    private const float HintSize = 24f;
+    private const float TextCap = 24f;
+    private const float HintCap = 15f;
     private static readonly Color s_dim = new(7, 6, 22, 140);
-    private static readonly Color s_line = new(255, 255, 255, 40);
     private static readonly Color s_chosen = new(255, 214, 120, 255);
     private static readonly Color s_text = new(245, 240, 255, 255);
 
@@ -22,42 +22,33 @@ internal sealed class PauseOverlay(GameFont font)
         }
 
         view.Resume();
-
         Premultiplied.BeginDrawing();
-        Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, Premultiply(s_dim));
-        if (pause.Reason != PauseReason.Menu)
-        {
-            Raylib.DrawRectangleRounded(new Rectangle(40f, Camera.ViewHeight * 0.39f, Camera.ViewWidth - 80f, Camera.ViewHeight * 0.22f), 0.2f, 8, Premultiply(s_dim));
-        }
-
-        Premultiplied.End();
-
-        // Glyphs are straight alpha: the baking blend lays them on and keeps the view opaque.
-        Premultiplied.BeginBaking();
+        Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, Premultiplied.Tint(s_dim));
         if (pause.Reason == PauseReason.Menu)
         {
             DrawMenu(pause);
         }
         else
         {
-            Centred("Paused", Camera.ViewHeight * 0.45f, TextSize * 1.4f, s_text);
-            Centred("Click or press any key to go on", Camera.ViewHeight * 0.53f, HintSize, s_text);
-            Centred("Esc for the menu", Camera.ViewHeight * 0.57f, HintSize, s_line with { A = 200 });
+            Raylib.DrawRectangleRounded(new Rectangle(40f, Camera.ViewHeight * 0.39f, Camera.ViewWidth - 80f, Camera.ViewHeight * 0.22f), 0.2f, 8, Premultiplied.Tint(s_dim));
+            Centred("Paused", Camera.ViewHeight * 0.45f, TextCap * 1.4f, s_text);
+            Centred("Click or press any key to go on", Camera.ViewHeight * 0.53f, HintCap, s_text);
+            Centred("Esc for the menu", Camera.ViewHeight * 0.57f, HintCap, s_text with { A = 190 });
         }
 
         Premultiplied.End();
-        ViewTarget.End();
+        view.End();
     }
 
     /// <summary>A frame round the shop card the keys have highlighted.</summary>
     public static void DrawHighlight(Vector2 centre, float size, ViewTarget view)
     {
         view.Resume();
-        Premultiplied.BeginBaking();
+        Premultiplied.BeginDrawing();
         var box = new Rectangle(centre.X - (size * 0.5f), centre.Y - (size * 0.5f), size, size);
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 8, 5f, s_chosen);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 8, 5f, Premultiplied.Tint(s_chosen));
         Premultiplied.End();
-        ViewTarget.End();
+        view.End();
     }
 
     private void DrawMenu(PauseFlow pause)
@@ -67,18 +58,15 @@ internal sealed class PauseOverlay(GameFont font)
             Vector2 at = MenuLayout.LineTopLeft(item);
             var line = new Rectangle(at.X, at.Y + 6f, MenuLayout.Width, MenuLayout.LineHeight - 12f);
             bool chosen = item == pause.Selected;
-            Raylib.DrawRectangleRounded(line, 0.4f, 8, chosen ? s_chosen with { A = 60 } : s_line);
+            Raylib.DrawRectangleRounded(line, 0.4f, 8, Premultiplied.Tint(chosen ? s_chosen with { A = 60 } : s_dim with { A = 200 }));
             if (chosen)
             {
-                Raylib.DrawRectangleRoundedLinesEx(line, 0.4f, 8, 3f, s_chosen);
+                Raylib.DrawRectangleRoundedLinesEx(line, 0.4f, 8, 3f, Premultiplied.Tint(s_chosen));
             }
 
-            Centred(Label(item, pause), at.Y + (MenuLayout.LineHeight * 0.5f), TextSize, chosen ? s_chosen : s_text);
+            Centred(Label(item, pause), at.Y + (MenuLayout.LineHeight * 0.5f), TextCap, chosen ? s_chosen : s_text);
         }
     }
-
-    private static Color Premultiply(Color c) =>
-        new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
 
     private static string Label(MenuItem item, PauseFlow pause) => item switch
     {
@@ -89,9 +77,16 @@ internal sealed class PauseOverlay(GameFont font)
         _ => "Quit",
     };
 
-    private void Centred(string text, float middleY, float size, Color colour)
+    /// <summary>One line centred across the view, its capitals centred on <paramref name="middleY"/>.</summary>
+    private void Centred(string text, float middleY, float cap, Color colour)
     {
-        Vector2 measured = Raylib.MeasureTextEx(font.Font, text, size, 1f);
-        Raylib.DrawTextEx(font.Font, text, new Vector2((Camera.ViewWidth - measured.X) * 0.5f, middleY - (measured.Y * 0.5f)), size, 1f, colour);
+        float baked = GlyphBake.AdvertCaps[^1];
+        if (atlas.Font(GlyphBake.AdvertStyle, baked) is not { } set)
+        {
+            return;
+        }
+
+        float scale = cap / set.CapHeight;
+        GlyphRun.Draw(atlas, set, text, new Vector2(Camera.ViewWidth * 0.5f, middleY), new Vector2(scale), 0.5f, set.CapHeight * 0.04f, 0f, Premultiplied.Tint(colour));
     }
 }

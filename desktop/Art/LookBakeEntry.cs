@@ -1,0 +1,27 @@
+namespace Footfall.Desktop.Art;
+
+/// <summary>What the build runs to bake the looks into a folder: every scale set, replaced whole.</summary>
+internal static class LookBakeEntry
+{
+    public const string Argument = "--bake-looks";
+
+    public static int Run(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            foreach (string old in Directory.EnumerateFiles(folder, "looks-*"))
+            {
+                File.Delete(old);
+            }
+        }
+
+        foreach (int scale in LookFiles.Scales)
+        {
+            BakedLooks baked = LookBake.Paint(scale, new TextStyles(Console.Error));
+            LookFiles.Write(folder, scale, baked);
+            Console.Out.WriteLine($"footfall: baked the looks at {scale}x into {baked.Pages.Count} page(s) in {folder}");
+        }
+
+        return 0;
+    }
+}

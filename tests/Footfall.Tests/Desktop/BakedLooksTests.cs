@@ -1,0 +1,84 @@
+using Footfall.Desktop;
+using Footfall.Desktop.Art;
+
+namespace Footfall.Tests.Desktop;
+
+public sealed class BakedLooksTests
+{
+    // Floating-point painting may round a channel differently on another processor; a real change of art moves
+    // far more than this.
+    private const int Tolerance = 2;
+
+    public static TheoryData<int> Scales => [.. LookFiles.Scales];
+
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void ShippedPagesAreWhatThePaintingCodePaints(int scale)
+    {
+        BakedLooks baked = LookBake.Paint(scale, new TextStyles(TextWriter.Null));
+        IReadOnlyList<LookPage> painted = baked.Pages;
+        (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, scale);
+
+        Assert.Equal(baked.Places, listed.Places);
+        Assert.Equal(baked.Fonts, listed.Fonts);
+        Assert.Equal(painted.Select(p => (p.Width, p.Height)), sizes);
+        for (int page = 0; page < painted.Count; page++)
+        {
+            byte[] shipped = File.ReadAllBytes(LookFiles.PagePath(LookFiles.DefaultFolder, scale, page));
+            Assert.Equal(painted[page].Pixels.Length, shipped.Length);
+            int worst = 0;
+            for (int i = 0; i < shipped.Length; i++)
+            {
+                worst = Math.Max(worst, Math.Abs(shipped[i] - painted[page].Pixels[i]));
+            }
+
+            Assert.True(worst <= Tolerance, $"page {page} at {scale}x is off by up to {worst} from a fresh painting: rebuild the game");
+        }
+    }
+
+    [Fact]
+    public void EveryLookGlyphAndPictureHasItsOwnPlaceInsideItsPage()
+    {
+        (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, 1);
+        IReadOnlyList<PagePlace> places = listed.Places;
+
+        Assert.Equal(places.Count, places.Select(p => (p.Look, p.Picture)).Distinct().Count());
+        Assert.All(LookSheets.All, sheet => Assert.Equal(sheet.Pictures, places.Count(p => p.Look == sheet.Name)));
+        Assert.All(GlyphBake.TextSizes(), text => Assert.Contains(listed.Fonts, set => set.Style == text.Style && set.Cap == text.Cap));
+        Assert.All(listed.Fonts, set => Assert.Equal(set.Glyphs.Count, places.Count(p => p.Look == set.Name)));
+        foreach (PagePlace place in places)
+        {
+            (int width, int height) = sizes[place.Page];
+            Assert.InRange(place.X, LookBake.Padding, width - place.Width - LookBake.Padding);
+            Assert.InRange(place.Y, LookBake.Padding, height - place.Height - LookBake.Padding);
+            Assert.DoesNotContain(places, other => other != place && other.Page == place.Page && Overlap(place, other));
+        }
+    }
+
+    [Theory]
+    [InlineData("page\t2048")]
+    [InlineData("look\tfoot\t0\t0\t2\t2\t40")]
+    [InlineData("look\tfoot\tx\t0\t2\t2\t40\t40")]
+    [InlineData("page\t2048\t-5")]
+    [InlineData("glyph\t65\t0\t0\t20")]
+    [InlineData("font\tscore\tNaN\t18\t72\t18")]
+    [InlineData("<html>")]
+    public void ADamagedListIsReportedNotGuessed(string line)
+    {
+        string folder = Directory.CreateTempSubdirectory("footfall-looks-").FullName;
+        try
+        {
+            File.WriteAllLines(LookFiles.ListPath(folder, 1), ["page\t2048\t2048", line]);
+
+            Assert.Throws<InvalidDataException>(() => LookFiles.Read(folder, 1));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Overlap(PagePlace a, PagePlace b) =>
+        a.X - LookBake.Padding < b.X + b.Width + LookBake.Padding && b.X - LookBake.Padding < a.X + a.Width + LookBake.Padding
+        && a.Y - LookBake.Padding < b.Y + b.Height + LookBake.Padding && b.Y - LookBake.Padding < a.Y + a.Height + LookBake.Padding;
+}
