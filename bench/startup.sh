@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # How fast the packaged game starts against `dotnet run` and against the built (JIT-compiled) program: each run
-# opens the window, paints the looks, draws one frame, saves it and quits. The three alternate, RUNS times each,
+# opens the window, loads the looks, draws one frame, saves it and quits. The three alternate, RUNS times each,
 # inside one Xvfb; medians and their ratios to the packaged one.
 # Usage (from the repository root, after release/build.sh linux-x64): xvfb-run -a -s "-screen 0 1080x1920x24" bench/startup.sh
 set -euo pipefail
