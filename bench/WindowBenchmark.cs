@@ -31,7 +31,7 @@ internal static class WindowBenchmark
     public static int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow((int)Camera.ViewWidth, (int)Camera.ViewHeight, "footfall window benchmark");
+        Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, "footfall window benchmark");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("window benchmark: no window; run it under xvfb-run or on a desktop.");
@@ -39,7 +39,7 @@ internal static class WindowBenchmark
         }
 
         Raylib.SetTargetFPS(0);
-        Image gradient = Raylib.GenImageGradientLinear((int)Camera.ViewWidth, (int)Camera.ViewHeight, 0, Color.DarkBlue, Color.Purple);
+        Image gradient = Raylib.GenImageGradientLinear((int)GameView.Width, (int)GameView.Height, 0, Color.DarkBlue, Color.Purple);
         Texture2D full = Raylib.LoadTextureFromImage(gradient);
         Raylib.UnloadImage(gradient);
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
@@ -75,7 +76,7 @@ internal sealed class BackdropCache : IDisposable
             // Opaque: copied without blending, which is also the cheapest fill there is.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            RenderTextures.Draw(_target, new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight), Color.White);
+            RenderTextures.Draw(_target, new Rectangle(0f, 0f, GameView.Width, GameView.Height), Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             return;

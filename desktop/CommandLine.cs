@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text;
 using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
-using Footfall.Runtime.Input;
+using Footfall.Scenes;
 
 namespace Footfall.Desktop;
 
@@ -30,7 +30,7 @@ public static class CommandLine
             () => "here: " + JsonFileSettingsStore.DefaultPath()),
         new(Frames, "N", "quit after N frames",
             (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
-        new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)Camera.ViewWidth} x {(int)Camera.ViewHeight}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
+        new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)GameView.Width} x {(int)GameView.Height}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
             (options, value) => ReadPng(Screenshot, value, path => options with { ScreenshotPath = path })),
         new(Icon, "PATH", $"save the game's icon ({IconArt.Size} x {IconArt.Size} PNG) to PATH, then quit; no display needed",
             (options, value) => ReadPng(Icon, value, path => options with { IconPath = path })),

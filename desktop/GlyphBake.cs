@@ -53,7 +53,7 @@ internal static class GlyphBake
         var sets = new List<GlyphSet>();
         foreach ((string style, float cap) in TextSizes().OrderBy(s => s.Style, StringComparer.Ordinal).ThenBy(s => s.Cap))
         {
-            Add(style, cap, styles.Get(style), cap * Camera.PixelsPerUnit * scale);
+            Add(style, cap, styles.Get(style), cap * GameView.PixelsPerUnit * scale);
         }
 
         foreach (float cap in AdvertCaps)

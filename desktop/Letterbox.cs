@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 
@@ -10,13 +11,13 @@ namespace Footfall.Desktop;
 internal readonly record struct Letterbox(float X, float Y, float Width, float Height)
 {
     /// <summary>Window units per view pixel.</summary>
-    public float Scale => Width / Camera.ViewWidth;
+    public float Scale => Width / GameView.Width;
 
     public static Letterbox Fit(float windowWidth, float windowHeight)
     {
-        float scale = MathF.Max(0f, MathF.Min(windowWidth / Camera.ViewWidth, windowHeight / Camera.ViewHeight));
-        float width = Camera.ViewWidth * scale;
-        float height = Camera.ViewHeight * scale;
+        float scale = MathF.Max(0f, MathF.Min(windowWidth / GameView.Width, windowHeight / GameView.Height));
+        float width = GameView.Width * scale;
+        float height = GameView.Height * scale;
         return new Letterbox((windowWidth - width) * 0.5f, (windowHeight - height) * 0.5f, width, height);
     }
 
@@ -28,11 +29,11 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
     {
         if (Width <= 0f || Height <= 0f)
         {
-            return new Vector2(Camera.ViewWidth * 0.5f, Camera.ViewHeight * 0.5f);
+            return new Vector2(GameView.Width * 0.5f, GameView.Height * 0.5f);
         }
 
         float x = (window.X - X) / Scale;
         float y = (window.Y - Y) / Scale;
-        return new Vector2(Math.Clamp(x, 0f, Camera.ViewWidth), Math.Clamp(y, 0f, Camera.ViewHeight));
+        return new Vector2(Math.Clamp(x, 0f, GameView.Width), Math.Clamp(y, 0f, GameView.Height));
     }
 }

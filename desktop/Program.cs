@@ -60,12 +60,15 @@ World MakeWorld()
     return world;
 }
 
-// The world is made while the window opens, which is mostly waiting on the display.
-if (houseAdverts is not null)
+return FatalError.Guard(settings, Console.Error, () =>
 {
-    return WindowHost.Run(Task.Run(MakeWorld), options, houseAdverts);
-}
+    // The world is made while the window opens, which is mostly waiting on the display.
+    if (houseAdverts is not null)
+    {
+        return WindowHost.Run(Task.Run(MakeWorld), options, houseAdverts);
+    }
 
-// No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-new FrameLoop(MakeWorld()).Run(options.Frames);
-return 0;
+    // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+    new FrameLoop(MakeWorld()).Run(options.Frames);
+    return 0;
+});

@@ -6,26 +6,12 @@ namespace Footfall.Desktop;
 /// <summary>Draws one frame of the world: the sky, then every active sprite and text in draw order.</summary>
 internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) : IDisposable
 {
-    private static readonly Comparison<GameObject> s_drawOrder = static (a, b) =>
-        ReferenceEquals(a, b) ? 0 : DrawOrder.Above(a, b) ? 1 : -1;
-
     private readonly List<GameObject> _drawn = new(256);
     private readonly BackdropCache _backdrop = new();
 
     public void Render(World world, ViewTarget view)
     {
-        _drawn.Clear();
-        IReadOnlyList<GameObject> objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            GameObject candidate = objects[i];
-            if (candidate.Active && (candidate.Sprite is not null || candidate.Text is not null))
-            {
-                _drawn.Add(candidate);
-            }
-        }
-
-        _drawn.Sort(s_drawOrder);
+        DrawOrder.Collect(world, _drawn);
 
         int behind = _backdrop.Gather(_drawn, sprites, world.Camera, view);
         view.Begin();

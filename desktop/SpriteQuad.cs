@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Raylib_cs;
@@ -10,7 +11,7 @@ internal readonly record struct SpriteQuad(Texture2D Texture, Rectangle Source, 
     /// <summary>Fills the whole view unturned, as the sky and the background layers do.</summary>
     public bool CoversView =>
         Degrees == 0f
-        && MathF.Abs(Destination.Width - Camera.ViewWidth) < 0.01f && MathF.Abs(Destination.Height - Camera.ViewHeight) < 0.01f
+        && MathF.Abs(Destination.Width - GameView.Width) < 0.01f && MathF.Abs(Destination.Height - GameView.Height) < 0.01f
         && MathF.Abs(Destination.X - Origin.X) < 0.01f && MathF.Abs(Destination.Y - Origin.Y) < 0.01f;
 
     public void Draw() => Raylib.DrawTexturePro(Texture, Source, Destination, Origin, Degrees, Tint);

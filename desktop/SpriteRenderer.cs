@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
@@ -21,8 +22,8 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
     public bool TryQuad(GameObject target, Sprite sprite, Camera camera, out SpriteQuad quad)
     {
         Vector3 scale = target.LocalScale;
-        float width = sprite.Width * scale.X * Camera.PixelsPerUnit;
-        float height = sprite.Height * scale.Y * Camera.PixelsPerUnit;
+        float width = sprite.Width * scale.X * GameView.PixelsPerUnit;
+        float height = sprite.Height * scale.Y * GameView.PixelsPerUnit;
         if (sprite.Alpha <= 0f || width == 0f || height == 0f)
         {
             quad = default;
@@ -60,6 +61,6 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
     public SpriteQuad Sky()
     {
         LookFrame sky = atlas.Sky;
-        return new SpriteQuad(sky.Texture, sky.Source, new Rectangle(0f, 0f, Camera.ViewWidth, Camera.ViewHeight), Vector2.Zero, 0f, Color.White);
+        return new SpriteQuad(sky.Texture, sky.Source, new Rectangle(0f, 0f, GameView.Width, GameView.Height), Vector2.Zero, 0f, Color.White);
     }
 }

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Desktop.Art;
 using Footfall.Runtime.Input;
@@ -32,7 +33,7 @@ internal sealed class TextRenderer(LookAtlas atlas, TextStyles styles, TextWrite
             return;
         }
 
-        float pixelsPerSetPixel = text.Size * Camera.PixelsPerUnit / set.CapHeight;
+        float pixelsPerSetPixel = text.Size * GameView.PixelsPerUnit / set.CapHeight;
         var scale = new Vector2(MathF.Abs(target.LocalScale.X), MathF.Abs(target.LocalScale.Y)) * pixelsPerSetPixel;
         float spacing = styles.Get(text.Style).Spacing * set.CapHeight;
 

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Raylib_cs;
@@ -23,7 +24,7 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
 
     /// <summary>The view's size in the pixels it is drawn into, and how many of them a view pixel spans.</summary>
     public (int Width, int Height, float Zoom) Pixels => offscreen
-        ? ((int)Camera.ViewWidth * Scale, (int)Camera.ViewHeight * Scale, Scale)
+        ? ((int)GameView.Width * Scale, (int)GameView.Height * Scale, Scale)
         : ((int)MathF.Round(_box.Width), (int)MathF.Round(_box.Height), _box.Scale);
 
     /// <summary>Follows the window: where the view sits in it, and the scale it is drawn at.</summary>
@@ -39,7 +40,7 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
         Scale = scale;
         if (offscreen)
         {
-            _target = RenderTextures.Load((int)Camera.ViewWidth * scale, (int)Camera.ViewHeight * scale);
+            _target = RenderTextures.Load((int)GameView.Width * scale, (int)GameView.Height * scale);
         }
     }
 

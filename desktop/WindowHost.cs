@@ -8,6 +8,7 @@ using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
+using Footfall.Scenes;
 using Raylib_cs;
 
 namespace Footfall.Desktop;
@@ -28,7 +29,7 @@ internal static class WindowHost
         bool scripted = limit is not null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow((int)Camera.ViewWidth, (int)Camera.ViewHeight, Title);
+        Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("footfall: could not open a window; raylib's messages above say why.");
@@ -75,7 +76,7 @@ internal static class WindowHost
     private static void FitToMonitor()
     {
         int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (monitorHeight > 0 && Camera.ViewHeight > monitorHeight * 0.9f)
+        if (monitorHeight > 0 && GameView.Height > monitorHeight * 0.9f)
         {
             int height = (int)(monitorHeight * 0.85f);
             Raylib.SetWindowSize(height * 9 / 16, height);

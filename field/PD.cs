@@ -52,10 +52,11 @@ public sealed class PD : Behaviour
 
     private async Routine growandkil()
     {
+        // Markers are recycled: the snapshot skips one gone during a wait, and the marker being scaled is
+        // held by its handle, so one that left and came back on a new tile is not removed there.
         using ObjectList markers = Tagged("perfect");
-        for (int i = 0; i < markers.Count; i++)
+        foreach (GameObject marker in markers)
         {
-            GameObject marker = markers[i];
             float mx = marker.Position.X;
             float my = marker.Position.Y;
             float fx = Self.Position.X;
@@ -77,8 +78,9 @@ public sealed class PD : Behaviour
 
             Tweens.Scale(marker, 0f, 0.3f);
             shake(0.1f, 0.15f);
+            ObjectHandle held = marker.Handle;
             await Wait(0.3f);
-            Remove(marker);
+            Remove(held);
         }
 
         if (!leperfectetfait)

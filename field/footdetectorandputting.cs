@@ -36,20 +36,18 @@ public sealed class footdetectorandputting : Behaviour
             return;
         }
 
+        // The foot and its shadows are scene objects that leave only with the scene, and so with this routine.
         using ObjectList feet = Tagged("Foot");
-        for (int f = 0; f < feet.Count; f++)
+        foreach (GameObject foot in feet)
         {
-            GameObject foot = feet[f];
             if (!(Self.Position.Y < foot.Position.Y + 2f))
             {
                 continue;
             }
 
             using ObjectList shadows = Tagged("footshadow");
-            for (int s = 0; s < shadows.Count; s++)
+            foreach (GameObject shadow in shadows)
             {
-                GameObject shadow = shadows[s];
-
                 // Down: the foot shrinks and fades while the tile comes level with it.
                 rendfoot = foot.Sprite;
                 changefootside = foot.Animator;

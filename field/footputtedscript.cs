@@ -81,22 +81,30 @@ public sealed class footputtedscript : Behaviour
 
     private Routine barbouillage3() => Smear("tilesize3", objet3);
 
-    /// <summary>Two smears 0.15 s apart on every tile of the size level with the footprint, each where the tile is then.</summary>
+    /// <summary>
+    /// Two smears 0.15 s apart on every tile of the size level with the footprint, each where the tile is then.
+    /// Tiles are recycled: one that has left during the wait may already be a new tile at the top, so it is held
+    /// by its handle and gets no second smear.
+    /// </summary>
     private async Routine Smear(string tag, Template smear)
     {
         using ObjectList tiles = Tagged(tag);
-        for (int i = 0; i < tiles.Count; i++)
+        foreach (GameObject level in tiles)
         {
-            GameObject tile = tiles[i];
             float fy = Self.Position.Y;
-            if (!(fy < tile.Position.Y + Reach && fy > tile.Position.Y - Reach))
+            if (!(fy < level.Position.Y + Reach && fy > level.Position.Y - Reach))
             {
                 continue;
             }
 
-            Copy(smear, At(tile.Position.X, tile.Position.Y), tile.Rotation);
+            Copy(smear, At(level.Position.X, level.Position.Y), level.Rotation);
+            ObjectHandle held = level.Handle;
             await Wait(0.15f);
-            Copy(smear, At(tile.Position.X, tile.Position.Y), tile.Rotation);
+            if (held.Object is { } tile)
+            {
+                Copy(smear, At(tile.Position.X, tile.Position.Y), tile.Rotation);
+            }
+
             await Wait(0.15f);
         }
     }
@@ -104,9 +112,8 @@ public sealed class footputtedscript : Behaviour
     private async Routine reloadscene()
     {
         using ObjectList feet = Tagged("Foot");
-        for (int i = 0; i < feet.Count; i++)
+        foreach (GameObject foot in feet)
         {
-            GameObject foot = feet[i];
             Copy(error, At(foot.Position.X + 1f, foot.Position.Y + 1f), foot.Rotation);
             Tweens.Scale(foot, 0f, 0.3f);
             ScreenCover.FadeIn(World, 0.3f);

@@ -17,7 +17,8 @@ public sealed class scrollingplatform : Behaviour
     private static readonly float[] s_lanesFrom80 = [-3.1f, -1.29f, 1.24f, 3.1f];
 
     private Body mytile = null!;
-    private GameObject? myperfect;
+    // A handle, not the marker: markers are recycled, and this one may be on another tile by the next look.
+    private ObjectHandle myperfect;
     public Template newtile;
     public Template newtile2;
     public Template newtile3;
@@ -122,7 +123,7 @@ public sealed class scrollingplatform : Behaviour
         {
             if (LevelWith(marker))
             {
-                myperfect = marker;
+                myperfect = marker.Handle;
                 marker.Position = marker.Position with { X = Self.Position.X + Randomplaceforperfect };
             }
         }

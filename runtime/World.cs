@@ -26,16 +26,16 @@ namespace Footfall.Runtime;
 /// <item>the host's music volume, then its advert timers by the same frame time (none headless);</item>
 /// <item>the window's drawing and presenting (none headless).</item>
 /// </list>
+/// A step, handler or routine that throws is reported through <see cref="Faults"/> and skipped alone:
+/// the rest of the frame still runs.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
-    private readonly List<GameObject> _objects = [];
-    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly ObjectRegistry _registry = new();
     private readonly List<GameObject> _pendingStart = [];
     private readonly List<GameObject> _pendingRemoval = [];
     private readonly Stack<ObjectList> _listPool = new();
-    private readonly Dictionary<ObjectData, Stack<GameObject>> _recycled = new(ReferenceEqualityComparer.Instance);
-    private string? _pendingScene;
+    private readonly RecyclePool _recycled;
     private long _serial;
 
     public World(Catalogue catalogue, ISettingsStore settings, IRandom random, IAdverts adverts)
@@ -44,7 +44,9 @@ public sealed class World
         Settings = settings;
         Random = random;
         Adverts = adverts;
-        Routines = new RoutineScheduler(Clock);
+        Camera = new Camera(catalogue.View);
+        _recycled = new RecyclePool(Make);
+        Routines = new RoutineScheduler(Clock, Faults);
         Tweens = new Tweener(Clock);
     }
 
@@ -60,7 +62,7 @@ public sealed class World
 
     public Pointer Pointer { get; } = new();
 
-    public Camera Camera { get; } = new();
+    public Camera Camera { get; }
 
     public RoutineScheduler Routines { get; }
 
@@ -69,25 +71,11 @@ public sealed class World
     /// <summary>The object the pointer pressed in the last frame, or null: hosts give presses their feedback.</summary>
     public GameObject? PressedObject { get; private set; }
 
-    /// <summary>The scene loaded last, or null before the first load.</summary>
-    public string? SceneName { get; private set; }
+    /// <summary>Where failing steps, handlers and routines are reported.</summary>
+    public FaultReport Faults { get; } = new();
 
     /// <summary>Every object in the world, active or not, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
-
-    /// <summary>Loads a scene at once, outside any frame: the start of the game.</summary>
-    public void Begin(string sceneName)
-    {
-        _pendingScene = Catalogue.Scene(sceneName).Name;
-        ApplySceneLoad();
-    }
-
-    /// <summary>Asks for a scene to replace the current one at the end of this frame; the first ask in a frame wins.</summary>
-    public void LoadScene(string sceneName)
-    {
-        string name = Catalogue.Scene(sceneName).Name;
-        _pendingScene ??= name;
-    }
+    public IReadOnlyList<GameObject> Objects => _registry.All;
 
     /// <summary>Copies a template into the scene; its creation steps run before this returns.</summary>
     public GameObject Copy(Template template, Vector3 position, float rotation) =>
@@ -95,18 +83,18 @@ public sealed class World
 
     public GameObject Copy(ObjectData data, Vector3 position, float rotation)
     {
-        GameObject created = Reuse(data) ?? Make(data);
+        long serial = ++_serial;
+        GameObject created = _recycled.Take(data, serial) ?? Make(data, serial);
         created.Active = data.Active;
         created.Position = position;
         created.Rotation = rotation;
         created.LocalScale = data.Scale;
-        _objects.Add(created);
-        TagList(created.Tag).Add(created);
+        _registry.Add(created);
         _pendingStart.Add(created);
         IReadOnlyList<Behaviour> behaviours = created.Behaviours;
         for (int b = 0; b < behaviours.Count; b++)
         {
-            behaviours[b].OnCreate();
+            StepCall.Run(behaviours[b], BehaviourStep.OnCreate, Faults);
         }
 
         foreach (ObjectData along in data.CopiedWith)
@@ -120,13 +108,22 @@ public sealed class World
     /// <summary>Removes an object at the end of the frame; until then it is still found. Twice is harmless.</summary>
     public void Remove(GameObject target)
     {
-        if (target.World != this || target.IsRemoved || target.RemovalPending)
+        if (target.World != this || StaleTarget.Refused(target, "remove") || target.RemovalPending)
         {
             return;
         }
 
         target.RemovalPending = true;
         _pendingRemoval.Add(target);
+    }
+
+    /// <summary>Removes the object if it is still in the life the handle was taken in; a gone one is left be.</summary>
+    public void Remove(ObjectHandle target)
+    {
+        if (target.Object is { } live)
+        {
+            Remove(live);
+        }
     }
 
     /// <summary>Keeps an object when later scenes load.</summary>
@@ -136,25 +133,17 @@ public sealed class World
     public ObjectList FindTagged(string tag)
     {
         ObjectList found = _listPool.Count > 0 ? _listPool.Pop() : new ObjectList(_listPool);
-        if (_byTag.TryGetValue(tag, out List<GameObject>? tagged))
-        {
-            foreach (GameObject candidate in tagged)
-            {
-                if (candidate.Active)
-                {
-                    found.Add(candidate);
-                }
-            }
-        }
-
+        _registry.FillTagged(tag, found);
         return found;
     }
 
     /// <summary>The first object of the scene with that name, active or not, or null.</summary>
     public GameObject? Find(ObjectRef reference)
     {
-        foreach (GameObject candidate in _objects)
+        SerialList objects = _registry.All;
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject candidate = objects[i];
             if (candidate.Name == reference.Name)
             {
                 return candidate;
@@ -189,7 +178,7 @@ public sealed class World
         }
 
         Vector3 point = Camera.ScreenToWorld(new Vector3(Pointer.Position, 0f));
-        GameObject? pressed = PressTarget.At(_objects, point);
+        GameObject? pressed = PressTarget.At(_registry.All, point);
         if (pressed is null)
         {
             return;
@@ -199,27 +188,26 @@ public sealed class World
         IReadOnlyList<Behaviour> behaviours = pressed.Behaviours;
         for (int b = 0; b < behaviours.Count; b++)
         {
-            behaviours[b].OnPress();
+            StepCall.Run(behaviours[b], BehaviourStep.OnPress, Faults);
         }
     }
 
     private void RunPendingStarts()
     {
-        bool startedAny = true;
-        while (startedAny)
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // A start step may make objects or wake an inactive one, so the list is walked until nothing starts.
+        bool startedAny;
+        do
         {
             startedAny = false;
             for (int i = 0; i < _pendingStart.Count; i++)
             {
-                // An inactive object waits here until it is first active.
                 GameObject candidate = _pendingStart[i];
-                if (!candidate.IsRemoved && !candidate.Active)
-                {
-                    continue;
-                }
-
-                _pendingStart.RemoveAt(i--);
-                if (candidate.IsRemoved)
+                if (candidate.Started || candidate.IsRemoved || !candidate.Active)
                 {
                     continue;
                 }
@@ -229,18 +217,23 @@ public sealed class World
                 IReadOnlyList<Behaviour> behaviours = candidate.Behaviours;
                 for (int b = 0; b < behaviours.Count; b++)
                 {
-                    behaviours[b].OnStart();
+                    StepCall.Run(behaviours[b], BehaviourStep.OnStart, Faults);
                 }
             }
         }
+        while (startedAny);
+
+        // An inactive object waits here until it is first active.
+        _pendingStart.RemoveAll(static o => o.Started || o.IsRemoved);
     }
 
     private void RunFrameSteps()
     {
-        int count = _objects.Count;
+        SerialList objects = _registry.All;
+        int count = objects.Count;
         for (int i = 0; i < count; i++)
         {
-            GameObject candidate = _objects[i];
+            GameObject candidate = objects[i];
             if (!candidate.Started)
             {
                 continue;
@@ -249,7 +242,7 @@ public sealed class World
             IReadOnlyList<Behaviour> behaviours = candidate.Behaviours;
             for (int b = 0; b < behaviours.Count && candidate.Active; b++)
             {
-                behaviours[b].OnFrame();
+                StepCall.Run(behaviours[b], BehaviourStep.OnFrame, Faults);
             }
         }
     }
@@ -257,8 +250,10 @@ public sealed class World
     private void MoveBodies()
     {
         float delta = Clock.Delta;
-        foreach (GameObject candidate in _objects)
+        SerialList objects = _registry.All;
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject candidate = objects[i];
             if (candidate.Active && candidate.Body is { } body)
             {
                 candidate.Position += new Vector3(body.Velocity * delta, 0f);
@@ -266,6 +261,11 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Marks each removed object, then drops them all from the lists in one pass. Their routines and tweens
+    /// are not searched for: each remembers the serial it began under and ends at its next pass, so a removal
+    /// costs the same however many run.
+    /// </summary>
     private void ApplyRemovals()
     {
         if (_pendingRemoval.Count == 0)
@@ -275,54 +275,23 @@ public sealed class World
 
         foreach (GameObject removed in _pendingRemoval)
         {
-            if (!removed.IsRemoved)
-            {
-                _objects.Remove(removed);
-                _byTag[removed.Tag].Remove(removed);
-                _pendingStart.Remove(removed);
-                Retire(removed);
-            }
+            removed.IsRemoved = true;
+            _registry.Mark(removed);
+        }
+
+        _registry.Compact();
+        _pendingStart.RemoveAll(static o => o.IsRemoved);
+        foreach (GameObject removed in _pendingRemoval)
+        {
+            _recycled.Keep(removed);
         }
 
         _pendingRemoval.Clear();
     }
 
-    private void ApplySceneLoad()
+    private GameObject Make(ObjectData data, long serial)
     {
-        if (_pendingScene is not { } name)
-        {
-            return;
-        }
-
-        _pendingScene = null;
-        SceneData scene = Catalogue.Scene(name);
-        ApplyRemovals();
-        foreach (GameObject existing in _objects)
-        {
-            if (!existing.SurvivesLoads)
-            {
-                Retire(existing);
-            }
-        }
-
-        _objects.RemoveAll(static o => o.IsRemoved);
-        foreach (List<GameObject> tagged in _byTag.Values)
-        {
-            tagged.RemoveAll(static o => o.IsRemoved);
-        }
-
-        _pendingStart.RemoveAll(static o => o.IsRemoved);
-        Camera.Position = new Vector3(0f, 0f, -10f);
-        SceneName = scene.Name;
-        foreach (ObjectData data in scene.Objects)
-        {
-            Copy(data, data.Position, data.Rotation);
-        }
-    }
-
-    private GameObject Make(ObjectData data)
-    {
-        var made = new GameObject(this, data.Name, data.Tag, ++_serial)
+        var made = new GameObject(this, data.Name, data.Tag, serial)
         {
             Source = data,
             Animator = data.Animator?.Clone(),
@@ -344,69 +313,5 @@ public sealed class World
         }
 
         return made;
-    }
-
-    /// <summary>A removed copy of a recycled template, given the template's values again; null when none is free.</summary>
-    private GameObject? Reuse(ObjectData data)
-    {
-        if (!data.Recycled || !_recycled.TryGetValue(data, out Stack<GameObject>? free) || !free.TryPop(out GameObject? reused))
-        {
-            return null;
-        }
-
-        reused.Revive(++_serial);
-        ResetPart(reused.Sprite, data.Sprite);
-        ResetPart(reused.Text, data.Text);
-        ResetPart(reused.Animator, data.Animator);
-        ResetPart(reused.Body, data.Body);
-        ResetPart(reused.Collider, data.Collider);
-        ResetPart(reused.Audio, data.Audio);
-        IReadOnlyList<Behaviour> behaviours = reused.Behaviours;
-        for (int b = 0; b < behaviours.Count; b++)
-        {
-            behaviours[b].ResetFrom(data.Behaviours[b]);
-        }
-
-        return reused;
-    }
-
-    private static void ResetPart<T>(T? live, T? prototype)
-        where T : class, IResettablePart<T>
-    {
-        if (live is not null && prototype is not null)
-        {
-            live.ResetFrom(prototype);
-        }
-    }
-
-    /// <summary>Takes an object out for good; a recycled template's copy, with its tweens and routines ended, waits for reuse.</summary>
-    private void Retire(GameObject removed)
-    {
-        removed.IsRemoved = true;
-        if (removed.Source is not { Recycled: true } source)
-        {
-            return;
-        }
-
-        Tweens.Forget(removed);
-        Routines.Forget(removed);
-        if (!_recycled.TryGetValue(source, out Stack<GameObject>? free))
-        {
-            free = new Stack<GameObject>();
-            _recycled.Add(source, free);
-        }
-
-        free.Push(removed);
-    }
-
-    private List<GameObject> TagList(string tag)
-    {
-        if (!_byTag.TryGetValue(tag, out List<GameObject>? tagged))
-        {
-            tagged = [];
-            _byTag.Add(tag, tagged);
-        }
-
-        return tagged;
     }
 }

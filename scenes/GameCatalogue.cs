@@ -10,7 +10,7 @@ public static class GameCatalogue
 
     public static Catalogue Create()
     {
-        var catalogue = new Catalogue().AddScene(GameScene.Create()).AddScene(ShopScene.Create());
+        var catalogue = new Catalogue(GameView.Setup()).AddScene(GameScene.Create()).AddScene(ShopScene.Create());
         foreach (ObjectData template in GameTemplates.All())
         {
             catalogue.AddTemplate(template);

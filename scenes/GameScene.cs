@@ -24,13 +24,13 @@ public static class GameScene
         },
         new ObjectData("background")
         {
-            Sprite = new Sprite(Looks.Background) { Layer = DrawLayers.Background, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
+            Sprite = new Sprite(Looks.Background) { Layer = GameView.Background, Width = 2f * GameView.HalfWidth, Height = 2f * GameView.HalfHeight },
             Animator = new Animator().Int("bgindice", 0),
             Behaviours = { new Backgroundscript() },
         },
         new ObjectData("radial glow")
         {
-            Sprite = new Sprite(Looks.Radial) { Layer = DrawLayers.Background, Order = 1, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
+            Sprite = new Sprite(Looks.Radial) { Layer = GameView.Background, Order = 1, Width = 2f * GameView.HalfWidth, Height = 2f * GameView.HalfHeight },
             Animator = new Animator().Int("radialindice", 0),
             Behaviours = { new radialscript() },
         },
@@ -48,7 +48,7 @@ public static class GameScene
             Tag = "footshadow",
             Position = new Vector3(1f, -4.85f, 0f),
             Scale = new Vector3(0.3f),
-            Sprite = new Sprite(Looks.FootShadow) { Layer = DrawLayers.Field, Order = 4, Width = 2f, Height = 3.4f, Alpha = 0.55f },
+            Sprite = new Sprite(Looks.FootShadow) { Layer = GameView.Field, Order = 4, Width = 2f, Height = 3.4f, Alpha = 0.55f },
             Animator = new Animator().Bool("rightshadow", false),
             Behaviours = { new shadow() },
         },
@@ -56,7 +56,7 @@ public static class GameScene
         {
             Tag = "Foot",
             Position = new Vector3(0f, -6.2f, 0f),
-            Sprite = new Sprite(Looks.Foot) { Layer = DrawLayers.Foot, Width = 1.1f, Height = 1.9f },
+            Sprite = new Sprite(Looks.Foot) { Layer = GameView.Foot, Width = 1.1f, Height = 1.9f },
             Animator = new Animator().Int("footskin", 0).Bool("rightfoot", false),
             Collider = new BoxCollider(1.3f, 2f),
             Behaviours = { new Slidingscript { title = "title" }, new controlingshadow(), new ChangeSkins() },
@@ -66,7 +66,7 @@ public static class GameScene
         new ObjectData("title")
         {
             Position = new Vector3(0f, 5.6f, 0f),
-            Sprite = new Sprite(Looks.Title) { Layer = DrawLayers.Ui, Width = 8.4f, Height = 2.6f },
+            Sprite = new Sprite(Looks.Title) { Layer = GameView.Ui, Width = 8.4f, Height = 2.6f },
             Behaviours = { new testing(), new Fa() },
         },
         .. TitleScreenObjects.All(),

@@ -20,7 +20,7 @@ public static class SharedObjects
     public static ObjectData Cover() => new("screen cover")
     {
         Tag = ScreenCover.Tag,
-        Sprite = new Sprite(Looks.Cover) { Layer = DrawLayers.Cover, Width = 2f * Camera.HalfWidth, Height = 2f * Camera.HalfHeight },
+        Sprite = new Sprite(Looks.Cover) { Layer = GameView.Cover, Width = 2f * GameView.HalfWidth, Height = 2f * GameView.HalfHeight },
         Behaviours = { new fadeinout() },
     };
 }

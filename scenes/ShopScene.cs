@@ -22,7 +22,7 @@ public static class ShopScene
         new ObjectData("shop title")
         {
             Position = new Vector3(0f, 8.6f, 0f),
-            Sprite = new Sprite(Looks.ShopTitle) { Layer = DrawLayers.Ui, Width = 8f, Height = 1.6f },
+            Sprite = new Sprite(Looks.ShopTitle) { Layer = GameView.Ui, Width = 8f, Height = 1.6f },
         },
         .. Items(),
 
@@ -31,13 +31,13 @@ public static class ShopScene
         {
             Tag = "CurrentFoot",
             Position = ItemPosition(0) + SkinCatalogue.MarkerOffset,
-            Sprite = new Sprite(Looks.CurrentFoot) { Layer = DrawLayers.Ui, Order = 2, Width = 0.8f, Height = 0.8f },
+            Sprite = new Sprite(Looks.CurrentFoot) { Layer = GameView.Ui, Order = 2, Width = 0.8f, Height = 0.8f },
             Behaviours = { new newpos() },
         },
         new ObjectData("back button")
         {
             Position = new Vector3(0f, -8.7f, 0f),
-            Sprite = new Sprite(Looks.BackButton) { Layer = DrawLayers.Ui, Width = 3.2f, Height = 1.2f },
+            Sprite = new Sprite(Looks.BackButton) { Layer = GameView.Ui, Width = 3.2f, Height = 1.2f },
             Collider = new BoxCollider(3.2f, 1.2f),
             Behaviours = { new backbutton() },
         },
@@ -52,7 +52,7 @@ public static class ShopScene
             {
                 Tag = "footskins",
                 Position = ItemPosition(skin),
-                Sprite = new Sprite(Looks.ShopItem) { Layer = DrawLayers.Ui, Width = 2.1f, Height = 2.1f },
+                Sprite = new Sprite(Looks.ShopItem) { Layer = GameView.Ui, Width = 2.1f, Height = 2.1f },
 
                 // Skin 0 and the two skins no rule unlocks come free; every other waits for its key.
                 Animator = new Animator().Int("skin", skin).Bool("unlock", skin == 0 || skin > SkinCatalogue.LastUnlockable),

@@ -14,19 +14,19 @@ public static class TitleScreenObjects
         new ObjectData("start prompt")
         {
             Position = new Vector3(0f, -2.9f, 0f),
-            Sprite = new Sprite(Looks.StartPrompt) { Layer = DrawLayers.Ui, Width = 5.2f, Height = 0.9f, Alpha = 0.6f },
+            Sprite = new Sprite(Looks.StartPrompt) { Layer = GameView.Ui, Width = 5.2f, Height = 0.9f, Alpha = 0.6f },
             Behaviours = { new Scriptforstart() },
         },
         new ObjectData("tutorial hand")
         {
             Position = new Vector3(-1.6f, -7.7f, 0f),
-            Sprite = new Sprite(Looks.Hand) { Layer = DrawLayers.Ui, Order = 1, Width = 1.3f, Height = 1.5f, Alpha = 0f },
+            Sprite = new Sprite(Looks.Hand) { Layer = GameView.Ui, Order = 1, Width = 1.3f, Height = 1.5f, Alpha = 0f },
             Behaviours = { new MoveHand() },
         },
         new ObjectData("slider hint")
         {
             Position = new Vector3(0f, -8.4f, 0f),
-            Sprite = new Sprite(Looks.Slider) { Layer = DrawLayers.Ui, Width = 5f, Height = 0.8f, Alpha = 0f },
+            Sprite = new Sprite(Looks.Slider) { Layer = GameView.Ui, Width = 5f, Height = 0.8f, Alpha = 0f },
             Behaviours = { new FadeSlider() },
         },
         Label("score text", 7.9f, "score", 1.5f, new score()),
@@ -35,7 +35,7 @@ public static class TitleScreenObjects
         new ObjectData("sound button")
         {
             Position = new Vector3(-3.6f, -5.6f, 0f),
-            Sprite = new Sprite(Looks.SoundButton) { Layer = DrawLayers.Ui, Width = 1.4f, Height = 1.4f },
+            Sprite = new Sprite(Looks.SoundButton) { Layer = GameView.Ui, Width = 1.4f, Height = 1.4f },
             Animator = new Animator().Bool("SoundsOn", false),
             Collider = new BoxCollider(1.4f, 1.4f),
             Behaviours = { new SoundsOnOff { title = "title" } },
@@ -45,7 +45,7 @@ public static class TitleScreenObjects
         new ObjectData("shop button")
         {
             Position = new Vector3(3.6f, -5.6f, 0f),
-            Sprite = new Sprite(Looks.ShopButton) { Layer = DrawLayers.Ui, Width = 1.4f, Height = 1.4f },
+            Sprite = new Sprite(Looks.ShopButton) { Layer = GameView.Ui, Width = 1.4f, Height = 1.4f },
             Collider = new BoxCollider(1.4f, 1.4f),
             Behaviours = { new cb { circle = EffectTemplates.Ring } },
         },
@@ -56,7 +56,7 @@ public static class TitleScreenObjects
     private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows) => new(name)
     {
         Position = new Vector3(0f, y, 0f),
-        Text = new TextElement { Style = style, Size = size },
+        Text = new TextElement { Layer = GameView.Ui, Style = style, Size = size },
         Behaviours = { shows },
     };
 }

@@ -52,9 +52,8 @@ public sealed class Scriptforstart : Behaviour
     private async Routine button()
     {
         using ObjectList feet = Tagged("Foot");
-        for (int i = 0; i < feet.Count; i++)
+        foreach (GameObject foot in feet)
         {
-            GameObject foot = feet[i];
             if (!Global.GameStart)
             {
                 Tweens.Scale(foot, 1.7f, 0.7f);

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 
@@ -20,9 +21,9 @@ internal static class AdvertLayout
     /// <summary>Room round the card for its shadow; the card's texture is this much bigger on every side.</summary>
     public const float CardMargin = 10f;
 
-    public static Vector2 BannerSize => new(Camera.ViewWidth, BannerHeight + BannerHalo);
+    public static Vector2 BannerSize => new(GameView.Width, BannerHeight + BannerHalo);
 
-    public static Vector2 BannerTopLeft => new(0f, Camera.ViewHeight - BannerSize.Y);
+    public static Vector2 BannerTopLeft => new(0f, GameView.Height - BannerSize.Y);
 
     public static Vector2 Medallion => new(44f, BannerHalo + (BannerHeight * 0.5f));
 
@@ -34,7 +35,7 @@ internal static class AdvertLayout
 
     public static Vector2 CardSize => new(CardWidth + (2f * CardMargin), CardHeight + (2f * CardMargin));
 
-    public static Vector2 CardCentre => new(Camera.ViewWidth * 0.5f, Camera.ViewHeight * 0.5f);
+    public static Vector2 CardCentre => new(GameView.Width * 0.5f, GameView.Height * 0.5f);
 
     /// <summary>Middle of the picture at the top of a card.</summary>
     public static Vector2 Picture => new(CardSize.X * 0.5f, 250f);

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Desktop.Art;
 using Footfall.Runtime.Input;
@@ -138,7 +139,7 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
     {
         float alpha = Tone.Smooth(0f, PopIn * 0.6f, age) * fade;
         byte dim = (byte)(alpha * 185f);
-        Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, new Color((byte)(dim * 0.05f), (byte)(dim * 0.03f), (byte)(dim * 0.15f), dim));
+        Raylib.DrawRectangle(0, 0, (int)GameView.Width, (int)GameView.Height, new Color((byte)(dim * 0.05f), (byte)(dim * 0.03f), (byte)(dim * 0.15f), dim));
 
         float scale = 0.82f + (0.18f * EaseOutBack(Math.Clamp(age / PopIn, 0f, 1f)));
         Blit(_cards.Card(card), OnCard(Vector2.Zero, scale), AdvertLayout.CardSize * scale, alpha);

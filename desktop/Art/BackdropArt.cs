@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 
@@ -10,8 +11,8 @@ namespace Footfall.Desktop.Art;
 /// </summary>
 internal static class BackdropArt
 {
-    public const float Width = 2f * Camera.HalfWidth;
-    public const float Height = 2f * Camera.HalfHeight;
+    public const float Width = 2f * GameView.HalfWidth;
+    public const float Height = 2f * GameView.HalfHeight;
     public const int Scenes = 4;
     public const int Glows = 4;
 

@@ -1,4 +1,5 @@
 using Footfall.Runtime.Input;
+using Footfall.Scenes;
 
 namespace Footfall.Desktop.Art;
 
@@ -40,7 +41,7 @@ internal sealed record LookSheet(string Name, float Width, float Height, Action<
     /// painted denser because they are drawn larger than their size, never more than the look asks for.
     /// </summary>
     public float DensityAt(int scale) =>
-        MathF.Min(Density, scale * Camera.PixelsPerUnit * MathF.Max(1f, Density / PixelsPerUnit));
+        MathF.Min(Density, scale * GameView.PixelsPerUnit * MathF.Max(1f, Density / PixelsPerUnit));
 
     public Canvas Render(int variant, float density)
     {

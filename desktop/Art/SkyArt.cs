@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 
@@ -6,8 +7,8 @@ namespace Footfall.Desktop.Art;
 /// <summary>The dusk behind everything: deep indigo overhead, warm peach at the horizon, darker corners.</summary>
 internal static class SkyArt
 {
-    public const float Width = 2f * Camera.HalfWidth;
-    public const float Height = 2f * Camera.HalfHeight;
+    public const float Width = 2f * GameView.HalfWidth;
+    public const float Height = 2f * GameView.HalfHeight;
 
     public static void Paint(Canvas canvas, int variant)
     {

@@ -40,13 +40,12 @@ internal sealed class GameControls(World world)
 
         Shop.Forget();
         using ObjectList feet = world.FindTagged("Foot");
-        if (feet.Count == 0)
+        if (feet.Count == 0 || feet[0] is not { } foot)
         {
             _finger.Lift();
             return;
         }
 
-        GameObject foot = feet[0];
         if (controls.Confirm && IsPressable(foot))
         {
             _finger.Tap(foot);

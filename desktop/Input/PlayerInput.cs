@@ -3,6 +3,7 @@ using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Menu;
 using Footfall.Desktop.Window;
 using Footfall.Rules;
+using Footfall.Scenes;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Routines;
@@ -82,7 +83,7 @@ internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas a
         if (world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
         {
             Vector2 centre = world.Camera.WorldToScreen(card.Position);
-            PauseOverlay.DrawHighlight(centre, CardSize * Runtime.Input.Camera.PixelsPerUnit, view);
+            PauseOverlay.DrawHighlight(centre, CardSize * GameView.PixelsPerUnit, view);
         }
 
         _overlay.Draw(Pause, view);

@@ -30,7 +30,7 @@ internal sealed class ShopCursor
         using ObjectList items = world.FindTagged(ItemTag);
 
         // Until the shop's start steps have run, the current-skin mark is not yet beside the worn skin.
-        if (items.Count == 0 || !items[0].Started)
+        if (items.Count == 0 || items[0] is not { Started: true })
         {
             return;
         }
@@ -76,12 +76,12 @@ internal sealed class ShopCursor
     private int WornIndex(World world)
     {
         using ObjectList markers = world.FindTagged("CurrentFoot");
-        if (markers.Count == 0)
+        if (markers.Count == 0 || markers[0] is not { } marker)
         {
             return 0;
         }
 
-        var worn = markers[0].Position - SkinCatalogue.MarkerOffset;
+        var worn = marker.Position - SkinCatalogue.MarkerOffset;
         int best = 0;
         for (int i = 1; i < _items.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footfall.Scenes;
 using Footfall.Runtime;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
@@ -22,7 +23,7 @@ internal sealed class VirtualFinger(World world)
     private const float Edge = 5.8f;
 
     // Above the view: no collider is ever there, so going down to steer presses nothing.
-    private const float SteerScreenY = -Camera.ViewHeight;
+    private const float SteerScreenY = -GameView.Height;
 
     private float _x;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Footfall.Scenes;
 using Footfall.Runtime.Input;
 
 namespace Footfall.Desktop.Menu;
@@ -9,8 +10,8 @@ internal static class MenuLayout
     public const float LineHeight = 76f;
     public const float Width = 420f;
     public static readonly int Lines = Enum.GetValues<MenuItem>().Length;
-    public static readonly float Top = (Camera.ViewHeight - (Lines * LineHeight)) * 0.5f;
-    public static readonly float Left = (Camera.ViewWidth - Width) * 0.5f;
+    public static readonly float Top = (GameView.Height - (Lines * LineHeight)) * 0.5f;
+    public static readonly float Left = (GameView.Width - Width) * 0.5f;
 
     public static Vector2 LineTopLeft(MenuItem item) => new(Left, Top + ((int)item * LineHeight));
 

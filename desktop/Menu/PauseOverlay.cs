@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Desktop.Art;
+using Footfall.Scenes;
 using Footfall.Runtime.Input;
 using Raylib_cs;
 
@@ -23,17 +24,17 @@ internal sealed class PauseOverlay(LookAtlas atlas)
 
         view.Resume();
         Premultiplied.BeginDrawing();
-        Raylib.DrawRectangle(0, 0, (int)Camera.ViewWidth, (int)Camera.ViewHeight, Premultiplied.Tint(s_dim));
+        Raylib.DrawRectangle(0, 0, (int)GameView.Width, (int)GameView.Height, Premultiplied.Tint(s_dim));
         if (pause.Reason == PauseReason.Menu)
         {
             DrawMenu(pause);
         }
         else
         {
-            Raylib.DrawRectangleRounded(new Rectangle(40f, Camera.ViewHeight * 0.39f, Camera.ViewWidth - 80f, Camera.ViewHeight * 0.22f), 0.2f, 8, Premultiplied.Tint(s_dim));
-            Centred("Paused", Camera.ViewHeight * 0.45f, TextCap * 1.4f, s_text);
-            Centred("Click or press any key to go on", Camera.ViewHeight * 0.53f, HintCap, s_text);
-            Centred("Esc for the menu", Camera.ViewHeight * 0.57f, HintCap, s_text with { A = 190 });
+            Raylib.DrawRectangleRounded(new Rectangle(40f, GameView.Height * 0.39f, GameView.Width - 80f, GameView.Height * 0.22f), 0.2f, 8, Premultiplied.Tint(s_dim));
+            Centred("Paused", GameView.Height * 0.45f, TextCap * 1.4f, s_text);
+            Centred("Click or press any key to go on", GameView.Height * 0.53f, HintCap, s_text);
+            Centred("Esc for the menu", GameView.Height * 0.57f, HintCap, s_text with { A = 190 });
         }
 
         Premultiplied.End();
@@ -87,6 +88,6 @@ internal sealed class PauseOverlay(LookAtlas atlas)
         }
 
         float scale = cap / set.CapHeight;
-        GlyphRun.Draw(atlas, set, text, new Vector2(Camera.ViewWidth * 0.5f, middleY), new Vector2(scale), 0.5f, set.CapHeight * 0.04f, 0f, Premultiplied.Tint(colour));
+        GlyphRun.Draw(atlas, set, text, new Vector2(GameView.Width * 0.5f, middleY), new Vector2(scale), 0.5f, set.CapHeight * 0.04f, 0f, Premultiplied.Tint(colour));
     }
 }

@@ -1,19 +1,29 @@
 namespace Footfall.Runtime.Data;
 
-/// <summary>Every scene and template a game has, by name.</summary>
-public sealed class Catalogue
+/// <summary>Every scene and template a game has, by name, and the view they are drawn in.</summary>
+public sealed class Catalogue(ViewSetup view)
 {
     private readonly Dictionary<string, SceneData> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectData> _templates = new(StringComparer.Ordinal);
 
+    /// <summary>Adds a scene; its objects are checked as templates are.</summary>
+    public ViewSetup View { get; } = view;
+
     public Catalogue AddScene(SceneData scene)
     {
+        foreach (ObjectData data in scene.Objects)
+        {
+            Register(data);
+        }
+
         _scenes.Add(scene.Name, scene);
         return this;
     }
 
+    /// <summary>Adds a template, refusing one whose copies could not be made or reset safely.</summary>
     public Catalogue AddTemplate(ObjectData template)
     {
+        Register(template);
         _templates.Add(template.Name, template);
         return this;
     }
@@ -29,4 +39,16 @@ public sealed class Catalogue
     public ObjectData Template(Template template) => _templates.TryGetValue(template.Name, out ObjectData? data)
         ? data
         : throw new ArgumentException($"There is no template named \"{template.Name}\".", nameof(template));
+
+    /// <summary>Checks an object's data and gives its drawn parts their places in the draw order.</summary>
+    private void Register(ObjectData data)
+    {
+        TemplateCheck.Check(data);
+        data.Sprite?.ResolveLayer(View.Layers);
+        data.Text?.ResolveLayer(View.Layers);
+        foreach (ObjectData along in data.CopiedWith)
+        {
+            Register(along);
+        }
+    }
 }

@@ -15,7 +15,8 @@ public sealed class ObjectData(string name)
 
     /// <summary>
     /// Copies go back to a pool when removed and come out again as new copies, so a steady stream of them
-    /// makes no garbage. Only for objects nothing else holds on to: a kept reference would see the next life.
+    /// makes no garbage. Whatever holds one across a wait or a frame holds its <c>Handle</c>, which reads as
+    /// gone once that life is over.
     /// </summary>
     public bool Recycled { get; init; }
 

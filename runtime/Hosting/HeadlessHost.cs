@@ -80,7 +80,7 @@ public sealed class HeadlessHost
     public GameObject Only(string tag)
     {
         using ObjectList found = World.FindTagged(tag);
-        return found.Count == 1 ? found[0] : throw new InvalidOperationException($"Expected one active \"{tag}\", found {found.Count}.");
+        return found.Count == 1 && found[0] is { } only ? only : throw new InvalidOperationException($"Expected one active \"{tag}\", found {found.Count}.");
     }
 
     public int Count(string tag)

@@ -1,17 +1,25 @@
 using System.Numerics;
+using Footfall.Runtime.Data;
 
 namespace Footfall.Runtime.Input;
 
 /// <summary>
-/// The main camera: orthographic, 20 world units tall, 9:16 portrait, resting at (0, 0). Screen points are
-/// view pixels of a 540 by 960 view with y down; the desktop host maps its window onto that view.
+/// The main camera: orthographic, resting at (0, 0), as wide and tall as the game's view says. Screen points
+/// are view pixels with y down; the desktop host maps its window onto that view.
 /// </summary>
-public sealed class Camera
+public sealed class Camera(ViewSetup view)
 {
-    public const float ViewWidth = 540f;
-    public const float ViewHeight = 960f;
-    public const float HalfHeight = 10f;
-    public const float HalfWidth = HalfHeight * ViewWidth / ViewHeight;
+    public float ViewWidth { get; } = view.Width;
+
+    public float ViewHeight { get; } = view.Height;
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float HalfHeight { get; } = view.WorldHeight / 2f;
+
+    public float HalfWidth => HalfHeight * ViewWidth / ViewHeight;
+
+    /// <summary>View pixels per world unit.</summary>
+    public float PixelsPerUnit => ViewHeight / (2f * HalfHeight);
 
     public Vector3 Position { get; set; } = new(0f, 0f, -10f);
 
@@ -24,7 +32,4 @@ public sealed class Camera
     public Vector2 WorldToScreen(Vector3 world) => new(
         ((world.X - Position.X) / (2f * HalfWidth) + 0.5f) * ViewWidth,
         (0.5f - (world.Y - Position.Y) / (2f * HalfHeight)) * ViewHeight);
-
-    /// <summary>View pixels per world unit.</summary>
-    public static float PixelsPerUnit => ViewHeight / (2f * HalfHeight);
 }

@@ -18,17 +18,25 @@ public sealed class Pointer
     /// <summary>Down now, or pressed in this frame.</summary>
     public bool Held { get; private set; }
 
-    /// <summary>Position in view pixels: (0, 0) top left, <see cref="Camera.ViewWidth"/> by <see cref="Camera.ViewHeight"/>.</summary>
+    /// <summary>Position in view pixels: (0, 0) top left, <see cref="Camera.ViewWidth"/> by <see cref="Camera.ViewHeight"/> of the camera.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>A press; a position that is not a finite number keeps the last good one.</summary>
     public void Press(Vector2 position)
     {
         _down = true;
         _pressSinceSample = true;
-        _latest = position;
+        MoveTo(position);
     }
 
-    public void MoveTo(Vector2 position) => _latest = position;
+    /// <summary>A move; one to a position that is not a finite number (a host's bad reading) is ignored.</summary>
+    public void MoveTo(Vector2 position)
+    {
+        if (float.IsFinite(position.X) && float.IsFinite(position.Y))
+        {
+            _latest = position;
+        }
+    }
 
     public void Release() => _down = false;
 

@@ -11,11 +11,12 @@ namespace Footfall.Runtime.Input;
 /// </summary>
 internal static class PressTarget
 {
-    public static GameObject? At(List<GameObject> objects, Vector3 point)
+    public static GameObject? At(SerialList objects, Vector3 point)
     {
         GameObject? best = null;
-        foreach (GameObject candidate in objects)
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject candidate = objects[i];
             if (candidate.Active && candidate.Started && candidate.Collider is { Enabled: true } collider && Contains(candidate, collider, point)
                 && (best is null || DrawOrder.Above(candidate, best)))
             {

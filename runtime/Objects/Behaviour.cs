@@ -8,16 +8,22 @@ namespace Footfall.Runtime.Objects;
 
 /// <summary>
 /// Game logic attached to a scene object. Scene data holds prototypes; each copy of a template gets a
-/// field-by-field clone, so reference-type state must be made in a step, never in a field initialiser.
+/// field-by-field clone, so reference-type state must be made in a step, never in a field initialiser (a
+/// template with one is refused when it is registered). Hold other objects across waits or frames by
+/// <see cref="ObjectHandle"/>: a recycled copy may be in another life by then.
 /// </summary>
 public abstract class Behaviour
 {
+    [KeptOnReset]
     private GameObject? _self;
 
     /// <summary>The object this behaviour sits on.</summary>
     public GameObject Self => _self ?? throw new InvalidOperationException($"{GetType().Name} is a prototype, not attached to an object.");
 
     public World World => Self.World;
+
+    /// <summary>The object, or null on a prototype.</summary>
+    internal GameObject? Owner => _self;
 
     /// <summary>Runs inside the copy call, as the object is made.</summary>
     public virtual void OnCreate()
@@ -62,13 +68,8 @@ public abstract class Behaviour
 
     protected void Remove(GameObject target) => World.Remove(target);
 
-    /// <summary>Takes the prototype's field values again, for a recycled object's new life.</summary>
-    internal void ResetFrom(Behaviour prototype)
-    {
-        GameObject owner = Self;
-        FieldCopier.Copy(prototype, this);
-        _self = owner;
-    }
+    /// <summary>Removes the object if it is still in the life the handle was taken in.</summary>
+    protected void Remove(ObjectHandle target) => World.Remove(target);
 
     internal Behaviour CloneOnto(GameObject owner)
     {

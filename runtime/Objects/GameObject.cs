@@ -63,6 +63,9 @@ public sealed class GameObject
         set => _active = value;
     }
 
+    /// <summary>This life of the object: it reads as gone once the object is removed, even if it is reused.</summary>
+    public ObjectHandle Handle => new(this, Serial);
+
     /// <summary>True once the end-of-frame removal has taken it out of the world.</summary>
     public bool IsRemoved { get; internal set; }
 
@@ -85,6 +88,8 @@ public sealed class GameObject
         Started = false;
         SurvivesLoads = false;
     }
+
+    internal bool IsLife(long serial) => Serial == serial && !IsRemoved;
 
     /// <summary>The first behaviour of the given kind, or null.</summary>
     public T? Get<T>()

@@ -4,7 +4,7 @@ namespace Footfall.Runtime.Parts;
 /// Named animation parameters: the looks read them, the behaviours set them. Names are declared once in
 /// scene data and shared by every copy; a copy owns only its values.
 /// </summary>
-public sealed class Animator : IResettablePart<Animator>
+public sealed class Animator
 {
     private string[] _boolNames = [];
     private bool[] _bools = [];
@@ -38,12 +38,6 @@ public sealed class Animator : IResettablePart<Animator>
     public bool HasInteger(string name) => Array.IndexOf(_intNames, name) >= 0;
 
     public bool HasBool(string name) => Array.IndexOf(_boolNames, name) >= 0;
-
-    void IResettablePart<Animator>.ResetFrom(Animator prototype)
-    {
-        Array.Copy(prototype._bools, _bools, _bools.Length);
-        Array.Copy(prototype._ints, _ints, _ints.Length);
-    }
 
     internal Animator Clone() => new()
     {

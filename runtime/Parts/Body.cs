@@ -3,14 +3,9 @@ using System.Numerics;
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A physics body moved by its velocity every frame: no gravity, no drag.</summary>
-public sealed class Body : IResettablePart<Body>
+public sealed class Body
 {
     public Vector2 Velocity { get; set; }
-
-    void IResettablePart<Body>.ResetFrom(Body prototype)
-    {
-        Velocity = prototype.Velocity;
-    }
 
     internal Body Clone() => (Body)MemberwiseClone();
 }

@@ -3,19 +3,13 @@ using System.Numerics;
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A box that receives presses; it turns and scales with its object.</summary>
-public sealed class BoxCollider : IResettablePart<BoxCollider>
+public sealed class BoxCollider
 {
     public BoxCollider(float width, float height) => Size = new Vector2(width, height);
 
     public Vector2 Size { get; set; }
 
     public bool Enabled { get; set; } = true;
-
-    void IResettablePart<BoxCollider>.ResetFrom(BoxCollider prototype)
-    {
-        Size = prototype.Size;
-        Enabled = prototype.Enabled;
-    }
 
     internal BoxCollider Clone() => (BoxCollider)MemberwiseClone();
 }

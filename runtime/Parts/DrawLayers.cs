@@ -1,31 +1,38 @@
 namespace Footfall.Runtime.Parts;
 
-/// <summary>The named draw-order layers, back to front.</summary>
-public static class DrawLayers
+/// <summary>
+/// The draw-order layers a game names in its scene data, back to front. A part's layer name becomes its
+/// place in this list once, when the part is made or its layer is set, so drawing compares integers.
+/// </summary>
+public sealed class DrawLayers
 {
-    public const string Background = "Background";
-    public const string Clouds = "Clouds";
+    /// <summary>The layer of a part that names none; every game's list has it.</summary>
     public const string Default = "Default";
-    public const string Field = "Field";
-    public const string Foot = "Foot";
-    public const string Effects = "Effects";
-    public const string Ui = "UI";
-    public const string Cover = "Cover";
 
-    private static readonly string[] s_order =
-        [Background, "nuage2", Clouds, Default, Field, Foot, Effects, Ui, Cover];
+    private readonly string[] _backToFront;
 
-    /// <summary>Position of a layer in the draw order; an unknown name is a data fault.</summary>
-    public static int IndexOf(string layer)
+    public DrawLayers(params string[] backToFront)
     {
-        for (int i = 0; i < s_order.Length; i++)
+        if (backToFront.Distinct(StringComparer.Ordinal).Count() != backToFront.Length)
         {
-            if (s_order[i] == layer)
-            {
-                return i;
-            }
+            throw new ArgumentException($"A draw layer is named twice in: {string.Join(", ", backToFront)}.", nameof(backToFront));
         }
 
-        throw new ArgumentException($"Unknown draw layer \"{layer}\".", nameof(layer));
+        _backToFront = backToFront;
+        DefaultIndex = IndexOf(Default);
+    }
+
+    public IReadOnlyList<string> BackToFront => _backToFront;
+
+    /// <summary>Where <see cref="Default"/> is, for objects drawn with no part naming a layer.</summary>
+    public int DefaultIndex { get; }
+
+    /// <summary>Position of a layer in the draw order; an unknown name is a data fault.</summary>
+    public int IndexOf(string layer)
+    {
+        int index = Array.IndexOf(_backToFront, layer);
+        return index >= 0
+            ? index
+            : throw new ArgumentException($"Unknown draw layer \"{layer}\"; the layers are {string.Join(", ", _backToFront)}.", nameof(layer));
     }
 }

@@ -1,7 +1,7 @@
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A drawn picture: which look, how opaque, and where it sits in the draw order.</summary>
-public sealed class Sprite : DrawnPart, IResettablePart<Sprite>
+public sealed class Sprite : DrawnPart
 {
     public Sprite(string look) => Look = look;
 
@@ -10,25 +10,8 @@ public sealed class Sprite : DrawnPart, IResettablePart<Sprite>
 
     public float Alpha { get; set; } = 1f;
 
-    /// <summary>Named draw-order layer; <see cref="DrawLayers"/> gives their order.</summary>
-    public string Layer { get; set; } = DrawLayers.Default;
-
-    /// <summary>Order within the layer; higher draws later, on top.</summary>
-    public int Order { get; set; }
-
     /// <summary>Size in world units at scale 1.</summary>
     public float Width { get; set; } = 1f;
 
     public float Height { get; set; } = 1f;
-
-    void IResettablePart<Sprite>.ResetFrom(Sprite prototype)
-    {
-        Look = prototype.Look;
-        Alpha = prototype.Alpha;
-        Layer = prototype.Layer;
-        Order = prototype.Order;
-        Width = prototype.Width;
-        Height = prototype.Height;
-    }
-
 }

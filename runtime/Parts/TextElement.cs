@@ -1,7 +1,7 @@
 namespace Footfall.Runtime.Parts;
 
 /// <summary>A line of text drawn centred on its object.</summary>
-public sealed class TextElement : DrawnPart, IResettablePart<TextElement>
+public sealed class TextElement : DrawnPart
 {
     public string Text { get; set; } = "";
 
@@ -12,19 +12,4 @@ public sealed class TextElement : DrawnPart, IResettablePart<TextElement>
 
     /// <summary>Name of the text style the desktop host draws with (colour and weight).</summary>
     public string Style { get; set; } = "plain";
-
-    public string Layer { get; set; } = DrawLayers.Ui;
-
-    public int Order { get; set; }
-
-    void IResettablePart<TextElement>.ResetFrom(TextElement prototype)
-    {
-        Text = prototype.Text;
-        Alpha = prototype.Alpha;
-        Size = prototype.Size;
-        Style = prototype.Style;
-        Layer = prototype.Layer;
-        Order = prototype.Order;
-    }
-
 }

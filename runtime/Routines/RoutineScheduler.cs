@@ -4,7 +4,9 @@ namespace Footfall.Runtime.Routines;
 
 /// <summary>
 /// Runs timed routines. Suspended routines wait in a plain list that is rebuilt each pass into a spare
-/// list, so a pass allocates nothing; a routine ends with its object.
+/// list, so a pass allocates nothing. A routine ends with the life of its object: each waiting routine
+/// remembers its object's serial, and one whose object was removed, or reused since, is dropped unresumed
+/// when its wait ends.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -15,11 +17,17 @@ public sealed class RoutineScheduler
     private static RoutineScheduler? s_current;
 
     private readonly FrameClock _clock;
+    private readonly FaultReport _faults;
     private List<Record> _waiting = [];
     private List<Record> _spare = [];
     private Behaviour? _owner;
+    private string? _name;
 
-    internal RoutineScheduler(FrameClock clock) => _clock = clock;
+    internal RoutineScheduler(FrameClock clock, FaultReport faults)
+    {
+        _clock = clock;
+        _faults = faults;
+    }
 
     /// <summary>The scheduler whose routine is running its steps on this thread.</summary>
     internal static RoutineScheduler Current =>
@@ -32,33 +40,18 @@ public sealed class RoutineScheduler
     public void Start(Behaviour owner, string name)
     {
         Func<Behaviour, Routine> routine = RoutineTable.Find(owner.GetType(), name);
-        RunAs(owner, routine);
+        if (owner.Owner is { } self && StaleTarget.Refused(self, "start a routine on"))
+        {
+            return;
+        }
+
+        RunAs(owner, name, routine);
     }
 
     internal void Suspend(SuspendedRoutine box, float seconds)
     {
         Behaviour owner = _owner ?? throw new InvalidOperationException("A routine waited with no owner.");
-        _waiting.Add(new Record(box, owner, _clock.Now + seconds, _clock.Frame));
-    }
-
-    /// <summary>Ends an object's routines at once, before the object is used again.</summary>
-    internal void Forget(GameObject target)
-    {
-        int kept = 0;
-        for (int i = 0; i < _waiting.Count; i++)
-        {
-            Record record = _waiting[i];
-            if (record.Owner.Self == target)
-            {
-                record.Box.Recycle();
-            }
-            else
-            {
-                _waiting[kept++] = record;
-            }
-        }
-
-        _waiting.RemoveRange(kept, _waiting.Count - kept);
+        _waiting.Add(new Record(box, owner, owner.Self.Serial, _name!, _clock.Now + seconds, _clock.Frame));
     }
 
     /// <summary>Resumes every routine whose wait has ended in an earlier frame.</summary>
@@ -71,76 +64,67 @@ public sealed class RoutineScheduler
 
         List<Record> current = _waiting;
         _waiting = _spare;
-        int next = 0;
-        try
+        foreach (Record record in current)
         {
-            while (next < current.Count)
+            // Only a routine whose wait is over looks at its object: most are still waiting, and their objects
+            // need not be visited at all.
+            if (record.Frame >= _clock.Frame || _clock.Now + Tolerance < record.WakeAt)
             {
-                Record record = current[next++];
-                if (record.Owner.Self.IsRemoved)
-                {
-                    record.Box.Recycle();
-                }
-                else if (record.Frame < _clock.Frame && _clock.Now + Tolerance >= record.WakeAt)
-                {
-                    Resume(record);
-                }
-                else
-                {
-                    _waiting.Add(record);
-                }
+                _waiting.Add(record);
             }
-        }
-        finally
-        {
-            // A routine that throws ends alone: the ones not reached yet keep waiting.
-            for (; next < current.Count; next++)
+            else if (record.Owner.Self.IsLife(record.Serial))
             {
-                _waiting.Add(current[next]);
+                Resume(record);
             }
-
-            current.Clear();
-            _spare = current;
-        }
-    }
-
-    private void RunAs(Behaviour owner, Func<Behaviour, Routine> routine)
-    {
-        RoutineScheduler? previousScheduler = s_current;
-        Behaviour? previousOwner = _owner;
-        s_current = this;
-        _owner = owner;
-        try
-        {
-            routine(owner);
-        }
-        finally
-        {
-            s_current = previousScheduler;
-            _owner = previousOwner;
-        }
-    }
-
-    private void Resume(Record record)
-    {
-        RoutineScheduler? previousScheduler = s_current;
-        Behaviour? previousOwner = _owner;
-        s_current = this;
-        _owner = record.Owner;
-        try
-        {
-            record.Box.Resume();
-        }
-        finally
-        {
-            s_current = previousScheduler;
-            _owner = previousOwner;
-            if (record.Box.Finished)
+            else
             {
                 record.Box.Recycle();
             }
         }
+
+        current.Clear();
+        _spare = current;
     }
 
-    private readonly record struct Record(SuspendedRoutine Box, Behaviour Owner, double WakeAt, long Frame);
+    private void RunAs(Behaviour owner, string name, Func<Behaviour, Routine> routine) => Run(owner, name, routine, null);
+
+    private void Resume(Record record) => Run(record.Owner, record.Name, null, record.Box);
+
+    /// <summary>Runs a routine's first step, or resumes a waiting one, as its owner; a fault ends that routine alone.</summary>
+    private void Run(Behaviour owner, string name, Func<Behaviour, Routine>? first, SuspendedRoutine? waiting)
+    {
+        RoutineScheduler? previousScheduler = s_current;
+        Behaviour? previousOwner = _owner;
+        string? previousName = _name;
+        s_current = this;
+        _owner = owner;
+        _name = name;
+        try
+        {
+            if (first is not null)
+            {
+                first(owner);
+            }
+            else
+            {
+                waiting!.Resume();
+            }
+        }
+        catch (Exception fault)
+        {
+            _faults.Report(owner, name, fault);
+        }
+        finally
+        {
+            s_current = previousScheduler;
+            _owner = previousOwner;
+            _name = previousName;
+            if (waiting is { Finished: true })
+            {
+                waiting.Recycle();
+            }
+        }
+    }
+
+    private readonly record struct Record(SuspendedRoutine Box, Behaviour Owner, long Serial, string Name, double WakeAt, long Frame);
 }

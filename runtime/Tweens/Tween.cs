@@ -7,6 +7,7 @@ namespace Footfall.Runtime.Tweens;
 internal sealed class Tween
 {
     public GameObject Target = null!;
+    public long Serial;
     public TweenProperty Property;
     public Vector3 From;
     public Vector3 To;

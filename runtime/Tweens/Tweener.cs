@@ -7,7 +7,8 @@ namespace Footfall.Runtime.Tweens;
 
 /// <summary>
 /// Runs tweens in the order they were started, so when two share a property the later one's write stands.
-/// A new tween never replaces an older one. Finished tweens go back to a pool after the pass.
+/// A new tween never replaces an older one. Finished tweens go back to a pool after the pass. A tween ends
+/// with the life of its object: one whose object was removed, or reused since, is dropped unapplied.
 /// </summary>
 public sealed class Tweener
 {
@@ -42,33 +43,12 @@ public sealed class Tweener
     {
         foreach (Tween tween in _running)
         {
-            if (tween.Target == target && tween.IsTransform && tween.Duration > 0f)
+            if (tween.Target == target && tween.Target.IsLife(tween.Serial) && tween.IsTransform && tween.Duration > 0f)
             {
                 tween.Complete();
                 tween.Duration = 0f;
             }
         }
-    }
-
-    /// <summary>Ends an object's tweens at once, before the object is used again.</summary>
-    internal void Forget(GameObject target)
-    {
-        int kept = 0;
-        for (int i = 0; i < _running.Count; i++)
-        {
-            Tween tween = _running[i];
-            if (tween.Target == target)
-            {
-                tween.Target = null!;
-                _pool.Push(tween);
-            }
-            else
-            {
-                _running[kept++] = tween;
-            }
-        }
-
-        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     internal void Pass()
@@ -83,7 +63,7 @@ public sealed class Tweener
         for (int i = 0; i < _running.Count; i++)
         {
             Tween tween = _running[i];
-            bool over = tween.Duration <= 0f || tween.Target.IsRemoved || tween.Apply(now);
+            bool over = tween.Duration <= 0f || !tween.Target.IsLife(tween.Serial) || tween.Apply(now);
             if (over)
             {
                 tween.Target = null!;
@@ -103,6 +83,11 @@ public sealed class Tweener
 
     private void Start(GameObject target, TweenProperty property, Vector3 to, float duration)
     {
+        if (StaleTarget.Refused(target, "tween"))
+        {
+            return;
+        }
+
         if (duration <= 0f)
         {
             Tween.Write(target, property, to);
@@ -111,6 +96,7 @@ public sealed class Tweener
 
         Tween tween = _pool.Count > 0 ? _pool.Pop() : new Tween();
         tween.Target = target;
+        tween.Serial = target.Serial;
         tween.Property = property;
         tween.From = Tween.Read(target, property);
         tween.To = to;

@@ -30,7 +30,7 @@ public static class EffectTemplates
         new ObjectData(Error)
         {
             Scale = new Vector3(0.3f),
-            Sprite = new Sprite(Looks.Error) { Layer = DrawLayers.Effects, Order = 2, Width = 1f, Height = 1f },
+            Sprite = new Sprite(Looks.Error) { Layer = GameView.Effects, Order = 2, Width = 1f, Height = 1f },
             Behaviours = { new Error() },
         },
         CrumbOf(Crumb, Looks.Crumb),
@@ -40,11 +40,11 @@ public static class EffectTemplates
             Recycled = true,
             Sprite = new Sprite(Looks.Flash)
             {
-                Layer = DrawLayers.Effects,
+                Layer = GameView.Effects,
                 Order = 5,
                 Alpha = 0.1f,
-                Width = 2f * Camera.HalfWidth,
-                Height = 2f * Camera.HalfHeight,
+                Width = 2f * GameView.HalfWidth,
+                Height = 2f * GameView.HalfHeight,
             },
             Animator = new Animator().Bool("no", false),
             Behaviours = { new flash() },
@@ -52,8 +52,8 @@ public static class EffectTemplates
         new ObjectData(PerfectMessage)
         {
             Recycled = true,
-            Sprite = new Sprite(Looks.PerfectMessage) { Layer = DrawLayers.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
-            Text = new TextElement { Style = "message", Size = 0.8f, Order = 1 },
+            Sprite = new Sprite(Looks.PerfectMessage) { Layer = GameView.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
+            Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.8f, Order = 1 },
             Animator = new Animator(),
             Behaviours = { new scriptforperfectmessage(), new PerfectMessagescript() },
         },
@@ -61,13 +61,13 @@ public static class EffectTemplates
         new ObjectData(Ring)
         {
             Recycled = true,
-            Sprite = new Sprite(Looks.Ring) { Layer = DrawLayers.Ui, Order = -1, Width = 1.4f, Height = 1.4f, Alpha = 0.8f },
+            Sprite = new Sprite(Looks.Ring) { Layer = GameView.Ui, Order = -1, Width = 1.4f, Height = 1.4f, Alpha = 0.8f },
             Behaviours = { new circlescript() },
         },
         new ObjectData(Fire)
         {
             Recycled = true,
-            Sprite = new Sprite(Looks.Fire) { Layer = DrawLayers.Foot, Order = -1, Width = 0.95f, Height = 0.95f, Alpha = 0.8f },
+            Sprite = new Sprite(Looks.Fire) { Layer = GameView.Foot, Order = -1, Width = 0.95f, Height = 0.95f, Alpha = 0.8f },
             Animator = new Animator().Int("color", 4),
             Behaviours = { new Fire() },
         },
@@ -77,7 +77,7 @@ public static class EffectTemplates
     public static ObjectData CloudOf(string name, Vector3 position) => new(name)
     {
         Position = position,
-        Sprite = new Sprite(Looks.Cloud) { Layer = DrawLayers.Clouds, Width = 3.2f, Height = 1.8f, Alpha = 0.9f },
+        Sprite = new Sprite(Looks.Cloud) { Layer = GameView.Clouds, Width = 3.2f, Height = 1.8f, Alpha = 0.9f },
         Body = new Body(),
         Animator = new Animator().Int("nuagetype", 0),
         Behaviours = { new nuage() },
@@ -86,14 +86,14 @@ public static class EffectTemplates
     private static ObjectData Smear(string name, string look, float width) => new(name)
     {
         Recycled = true,
-        Sprite = new Sprite(look) { Layer = DrawLayers.Field, Order = 1, Width = width, Height = 0.6f, Alpha = 0.9f },
+        Sprite = new Sprite(look) { Layer = GameView.Field, Order = 1, Width = width, Height = 0.6f, Alpha = 0.9f },
         Behaviours = { new Barbouilllage() },
     };
 
     private static ObjectData CrumbOf(string name, string look) => new(name)
     {
         Recycled = true,
-        Sprite = new Sprite(look) { Layer = DrawLayers.Effects, Width = 0.3f, Height = 0.3f },
+        Sprite = new Sprite(look) { Layer = GameView.Effects, Width = 0.3f, Height = 0.3f },
         Animator = new Animator().Bool("nomal", false),
         Behaviours = { new miettewhenexplode() },
     };

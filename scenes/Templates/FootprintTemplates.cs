@@ -17,7 +17,7 @@ public static class FootprintTemplates
     {
         Recycled = true,
         Tag = "footputted",
-        Sprite = new Sprite(look) { Layer = DrawLayers.Field, Order = 3, Width = 0.5f, Height = 0.86f, Alpha = 0.85f },
+        Sprite = new Sprite(look) { Layer = GameView.Field, Order = 3, Width = 0.5f, Height = 0.86f, Alpha = 0.85f },
         Behaviours =
         {
             new footputtedscript

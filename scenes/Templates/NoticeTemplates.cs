@@ -15,12 +15,12 @@ public static class NoticeTemplates
     [
         new ObjectData(Badge)
         {
-            Sprite = new Sprite(Looks.Badge) { Layer = DrawLayers.Ui, Order = 3, Width = 0.8f, Height = 0.8f },
+            Sprite = new Sprite(Looks.Badge) { Layer = GameView.Ui, Order = 3, Width = 0.8f, Height = 0.8f },
             Behaviours = { new Newbadgebehaviour() },
         },
         new ObjectData(Notice)
         {
-            Sprite = new Sprite(Looks.Notice) { Layer = DrawLayers.Ui, Order = 4, Width = 5f, Height = 1.4f },
+            Sprite = new Sprite(Looks.Notice) { Layer = GameView.Ui, Order = 4, Width = 5f, Height = 1.4f },
             Behaviours = { new Newfootonscreenbehaviour() },
             CopiedWith = [.. Burst()],
         },
@@ -34,7 +34,7 @@ public static class NoticeTemplates
             yield return new ObjectData(i % 2 == 0 ? "spark" : "turning spark")
             {
                 Recycled = true,
-                Sprite = new Sprite(Looks.CrumbPerfect) { Layer = DrawLayers.Ui, Order = 5, Width = 0.4f, Height = 0.4f },
+                Sprite = new Sprite(Looks.CrumbPerfect) { Layer = GameView.Ui, Order = 5, Width = 0.4f, Height = 0.4f },
                 Body = new Body(),
                 Behaviours = { i % 2 == 0 ? new scriptforexplode() : new scriptresst() },
             };

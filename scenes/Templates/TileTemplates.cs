@@ -25,7 +25,7 @@ public static class TileTemplates
         {
             Recycled = true,
             Tag = "perfect",
-            Sprite = new Sprite(Looks.Perfect) { Layer = DrawLayers.Field, Order = 2, Width = 0.5f, Height = 0.5f },
+            Sprite = new Sprite(Looks.Perfect) { Layer = GameView.Field, Order = 2, Width = 0.5f, Height = 0.5f },
             Behaviours = { new perfect() },
         },
     ];
@@ -38,7 +38,7 @@ public static class TileTemplates
         Position = position,
         Sprite = new Sprite(size switch { 1 => Looks.Tile1, 2 => Looks.Tile2, _ => Looks.Tile3 })
         {
-            Layer = DrawLayers.Field,
+            Layer = GameView.Field,
             Width = size switch { 1 => 1.2f, 2 => 1.78f, _ => 2.2f },
             Height = 0.9f,
         },

@@ -50,6 +50,9 @@ public class PlayThroughTests
 
         Assert.Equal([true, false, false, true], interstitialAsked);
         Assert.Equal(2, host.Adverts.Calls.Count(c => c == "ShowInterstitial"));
+
+        // Four runs, four reloads, and not one step of the game failed (in Debug builds, nor held a stale object).
+        Assert.Equal(0, host.World.Faults.Count);
     }
 
     [Theory]

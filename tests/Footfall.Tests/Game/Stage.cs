@@ -23,7 +23,7 @@ internal static class Stage
     public static HeadlessHost Of(int seed, ISettingsStore? settings, params ObjectData[] objects)
     {
         Global.ResetRunState();
-        var catalogue = new Catalogue().AddScene(new SceneData(GameScene.Name, objects));
+        var catalogue = new Catalogue(GameView.Setup()).AddScene(new SceneData(GameScene.Name, objects));
         foreach (ObjectData template in GameTemplates.All())
         {
             catalogue.AddTemplate(template);

@@ -134,7 +134,7 @@ public class TileStreamTests
             }
 
             // The marker follows before the bodies move, so it trails by at most one frame of sway (2 / 60).
-            GameObject marker = found[0];
+            GameObject marker = found[0]!;
             float least = float.MaxValue;
             float most = float.MinValue;
             float farthest = 0f;

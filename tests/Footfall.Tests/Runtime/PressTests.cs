@@ -21,11 +21,11 @@ public sealed class PressTests
         { [new Pad("a", X: 3f)], null },
         { [new Pad("a", Enabled: false)], null },
         { [new Pad("a", Active: false)], null },
-        { [new Pad("a", DrawLayers.Field), new Pad("b")], "a" },
+        { [new Pad("a", TestWorld.Front), new Pad("b")], "a" },
         { [new Pad("a", Order: 2), new Pad("b", Order: 1)], "a" },
         { [new Pad("a"), new Pad("b")], "b" },
-        { [new Pad("a"), new Pad("b", DrawLayers.Ui, Enabled: false)], "a" },
-        { [new Pad("a"), new Pad("b", DrawLayers.Ui, Active: false)], "a" },
+        { [new Pad("a"), new Pad("b", TestWorld.Front, Enabled: false)], "a" },
+        { [new Pad("a"), new Pad("b", TestWorld.Front, Active: false)], "a" },
     };
 
     private HeadlessHost HostOf(params Pad[] pads) => TestWorld.Host([.. pads.Select(p => new ObjectData(p.Name)
@@ -63,5 +63,27 @@ public sealed class PressTests
         host.Step(3);
 
         Assert.Equal(["2 a press", "4 a press"], Presses());
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 10f)]
+    [InlineData(10f, float.NaN)]
+    [InlineData(float.PositiveInfinity, 10f)]
+    [InlineData(10f, float.NegativeInfinity)]
+    public void APositionThatIsNotFiniteKeepsTheLastGoodOne(float x, float y)
+    {
+        HeadlessHost host = HostOf(new Pad("a"));
+        var pointer = host.World.Pointer;
+        var good = new Vector2(200f, 300f);
+        pointer.Press(good);
+        host.Step();
+        pointer.MoveTo(new Vector2(x, y));
+        host.Step();
+        Assert.Equal(good, pointer.Position);
+
+        pointer.Release();
+        pointer.Press(new Vector2(x, y));
+        host.Step();
+        Assert.Equal((true, good), (pointer.Pressed, pointer.Position));
     }
 }

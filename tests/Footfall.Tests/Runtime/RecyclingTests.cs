@@ -52,11 +52,14 @@ public class RecyclingTests
         var fizzle = second.Get<Fizzle>()!;
         Assert.Equal((0, 0f), (fizzle.Starts, fizzle.Lived));
 
-        // Its start step runs again; the old life's tween and routine are gone.
+        // Its start step runs again; the old life's tween is gone, and its routine never ends the new life early.
         host.Step(2);
         Assert.Equal(1, fizzle.Starts);
         Assert.Equal(Vector3.One, second.LocalScale);
-        Assert.Equal(1, world.Routines.WaitingCount);
+        host.Run(0.06);
+        Assert.False(second.IsRemoved);
+        host.Run(0.04);
+        Assert.True(second.IsRemoved);
     }
 
     [Fact]
@@ -89,6 +92,78 @@ public class RecyclingTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000 * BytesPerCopy);
     }
 
+    [Fact]
+    public void AHandleReadsAsGoneOnceItsLifeEndsEvenWhenTheCopyIsReused()
+    {
+        HeadlessHost host = Host(recycled: true);
+        World world = host.World;
+        GameObject first = world.Copy(new Template("spark"), Vector3.Zero, 0f);
+        ObjectHandle old = first.Handle;
+        world.Remove(first);
+        Assert.Same(first, old.Object);
+        host.Step();
+        Assert.Null(old.Object);
+
+        GameObject second = world.Copy(new Template("spark"), Vector3.Zero, 0f);
+        Assert.Same(first, second);
+        Assert.False(old.IsAlive);
+        Assert.Same(second, second.Handle.Object);
+
+        // A gone handle removes nothing, and the old life's object is refused as a target.
+        world.Remove(old);
+        host.Step();
+        Assert.False(second.IsRemoved);
+        Assert.Null(default(ObjectHandle).Object);
+    }
+
+    [Fact]
+    public void TweensAndRoutinesOfAnOldLifeNeverReachTheNewOne()
+    {
+        HeadlessHost host = Host(recycled: true);
+        World world = host.World;
+        GameObject spark = world.Copy(new Template("spark"), Vector3.Zero, 0f);
+        host.Step();
+        world.Tweens.MoveX(spark, 10f, 1f);
+        world.Remove(spark);
+        host.Step();
+
+        GameObject again = world.Copy(new Template("spark"), new Vector3(-2f, 0f, 0f), 0f);
+        host.Step(3);
+        Assert.Same(spark, again);
+        Assert.Equal(-2f + (3f / 60f), again.Position.X, 4);
+        Assert.Equal(0, world.Tweens.RunningCount);
+
+        // The old life's routine was due first: it would have removed the new life before its own wait ended.
+        host.Run(0.05);
+        Assert.False(again.IsRemoved);
+    }
+
+    [Fact]
+    public void ATargetAlreadyOutOfTheWorldIsRefused()
+    {
+        HeadlessHost host = Host(recycled: false);
+        World world = host.World;
+        GameObject spark = world.Copy(new Template("spark"), Vector3.Zero, 0f);
+        world.Remove(spark);
+        host.Step();
+        Action[] stale =
+        [
+            () => world.Remove(spark),
+            () => world.Tweens.Scale(spark, 2f, 1f),
+            () => spark.Get<Fizzle>()!.Restart(),
+        ];
+        foreach (Action use in stale)
+        {
+#if DEBUG
+            Assert.Throws<InvalidOperationException>(use);
+#else
+            use();
+#endif
+        }
+
+        Assert.Equal((0, 0, Vector3.One), (world.Tweens.RunningCount, spark.Get<Fizzle>()!.Restarts, spark.LocalScale));
+    }
+
     /// <summary>Removes itself a little after it starts, counting its starts and its life.</summary>
     private sealed class Fizzle : Behaviour
     {
@@ -103,6 +178,16 @@ public class RecyclingTests
         }
 
         public override void OnFrame() => Lived += DeltaTime;
+
+        public int Restarts;
+
+        public void Restart() => StartRoutine(nameof(Again));
+
+        private async Routine Again()
+        {
+            Restarts++;
+            await Wait(Life);
+        }
 
         private async Routine Go()
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Runtime.Data;
+using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Tests.Runtime.Fixtures;
 
@@ -14,7 +15,8 @@ public sealed class RemovalAndSearchTests
         GameObject? prey = null;
         void Hunt(Recorder hunter)
         {
-            if (hunter.Frame is 3 or 5)
+            // Twice in its last frame is harmless; after that it is a stale target (see the recycling tests).
+            if (hunter.Frame is 3)
             {
                 hunter.World.Remove(prey!);
                 hunter.World.Remove(prey!);
@@ -60,5 +62,32 @@ public sealed class RemovalAndSearchTests
         host.Named("b")!.Active = true;
         host.Named("a")!.Active = false;
         Assert.Equal(["b", "d", "e"], Found());
+    }
+
+    [Fact]
+    public void ManyRemovalsOverManyFramesKeepEveryListInCreationOrder()
+    {
+        var random = new Random(5);
+        var template = new ObjectData("bit") { Recycled = true, Tag = "bits" };
+        HeadlessHost host = TestWorld.Host(TestWorld.Catalogue().AddTemplate(template));
+        var alive = new List<GameObject>();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            for (int i = random.Next(0, 12); i > 0; i--)
+            {
+                alive.Add(host.World.Copy(template, Vector3.Zero, 0f));
+            }
+
+            foreach (GameObject gone in alive.Where(_ => random.Next(3) == 0).ToList())
+            {
+                host.World.Remove(gone);
+                alive.Remove(gone);
+            }
+
+            host.Step();
+            using ObjectList found = host.World.FindTagged("bits");
+            Assert.Equal(alive.Select(o => o.Serial), host.World.Objects.Select(o => o.Serial));
+            Assert.Equal(alive.Count, found.Count);
+        }
     }
 }

@@ -88,11 +88,12 @@ public sealed class RoutineTests
             Ticking("before", nameof(Ticker.Loop), 0.01f),
             Ticking("broken", nameof(Ticker.Fail), 0.04f),
             Ticking("after", nameof(Ticker.Loop), 0.01f));
-        host.Step(2);
+        var report = new StringWriter();
+        host.World.Faults.Output = report;
+        host.Step(5);
 
-        var error = Assert.Throws<InvalidOperationException>(() => host.Step());
-        Assert.Equal("The routine broke.", error.Message);
-        host.Step(2);
+        Assert.StartsWith("footfall: Ticker.Fail failed on \"broken\"", report.ToString());
+        Assert.Contains("The routine broke.", report.ToString());
 
         Assert.Equal(["4 tick", "5 tick"], _log.Of("before")[^2..]);
         Assert.Equal(["4 tick", "5 tick"], _log.Of("after")[^2..]);

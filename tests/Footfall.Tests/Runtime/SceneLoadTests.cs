@@ -37,7 +37,7 @@ public sealed class SceneLoadTests
                 new Ticker { Log = _log, RoutineName = nameof(Ticker.Loop), Seconds = 0.01f },
             },
         };
-        return new Catalogue()
+        return TestWorld.Empty()
             .AddScene(new SceneData("First", [keeper, plain]))
             .AddScene(new SceneData("Second", [TestWorld.Recorded("newcomer", _log)]));
     }

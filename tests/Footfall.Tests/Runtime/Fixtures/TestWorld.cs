@@ -1,5 +1,6 @@
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Parts;
 
 namespace Footfall.Tests.Runtime.Fixtures;
 
@@ -8,8 +9,16 @@ internal static class TestWorld
 {
     public const string Scene = "Main";
 
+    /// <summary>A layer drawn over the default one.</summary>
+    public const string Front = "Front";
+
+    /// <summary>A 9:16 view 20 units tall, with a layer behind the default one and one in front.</summary>
+    public static ViewSetup View() => new(540f, 960f, 20f, new DrawLayers("Back", DrawLayers.Default, Front));
+
+    public static Catalogue Empty() => new(View());
+
     public static Catalogue Catalogue(params ObjectData[] objects) =>
-        new Catalogue().AddScene(new SceneData(Scene, objects));
+        Empty().AddScene(new SceneData(Scene, objects));
 
     public static HeadlessHost Host(params ObjectData[] objects) => Host(Catalogue(objects));
 

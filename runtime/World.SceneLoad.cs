@@ -1,0 +1,56 @@
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Objects;
+
+namespace Footfall.Runtime;
+
+/// <summary>Scene loading: asked for at any time, applied at one point, at the end of a frame.</summary>
+public sealed partial class World
+{
+    private string? _pendingScene;
+
+    /// <summary>The scene loaded last, or null before the first load.</summary>
+    public string? SceneName { get; private set; }
+
+    /// <summary>Loads a scene at once, outside any frame: the start of the game.</summary>
+    public void Begin(string sceneName)
+    {
+        _pendingScene = Catalogue.Scene(sceneName).Name;
+        ApplySceneLoad();
+    }
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame; the first ask in a frame wins.</summary>
+    public void LoadScene(string sceneName)
+    {
+        string name = Catalogue.Scene(sceneName).Name;
+        _pendingScene ??= name;
+    }
+
+    private void ApplySceneLoad()
+    {
+        if (_pendingScene is not { } name)
+        {
+            return;
+        }
+
+        _pendingScene = null;
+        SceneData scene = Catalogue.Scene(name);
+        SerialList objects = _registry.All;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject existing = objects[i];
+            if (!existing.SurvivesLoads && !existing.RemovalPending)
+            {
+                existing.RemovalPending = true;
+                _pendingRemoval.Add(existing);
+            }
+        }
+
+        ApplyRemovals();
+        Camera.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        SceneName = scene.Name;
+        foreach (ObjectData data in scene.Objects)
+        {
+            Copy(data, data.Position, data.Rotation);
+        }
+    }
+}

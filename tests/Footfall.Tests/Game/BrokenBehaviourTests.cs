@@ -1,0 +1,40 @@
+using Footfall.Rules;
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Hosting;
+using Footfall.Scenes;
+using Footfall.Tests.Runtime.Fixtures;
+
+namespace Footfall.Tests.Game;
+
+public class BrokenBehaviourTests
+{
+    [Fact]
+    public void ABehaviourThrowingEveryFrameBesideTheGameLeavesTheRunToScoreAndSave()
+    {
+        Global.ResetRunState();
+        SceneData game = GameScene.Create();
+        var catalogue = new Catalogue(GameView.Setup())
+            .AddScene(new SceneData(game.Name, [new ObjectData("broken") { Behaviours = { new Faulty() } }, .. game.Objects]))
+            .AddScene(ShopScene.Create());
+        foreach (ObjectData template in GameTemplates.All())
+        {
+            catalogue.AddTemplate(template);
+        }
+
+        var settings = new RecordingSettings();
+        var host = new HeadlessHost(catalogue, seed: 11, settings);
+        var report = new StringWriter();
+        host.World.Faults.Output = report;
+        host.Load(GameScene.Name);
+        var pilot = new Autopilot(host);
+        host.Run(1.5);
+        pilot.PressFoot();
+        Assert.True(host.RunUntil(() => { pilot.Step(); return Global.Score >= 5; }, 30), $"the run reached only {Global.Score}");
+
+        pilot.Offset = 3f;
+        Assert.True(host.RunUntil(() => { pilot.Step(); return settings.GetInt("LAST") > 0; }, 10), "the missed step saved nothing");
+        Assert.Equal(settings.GetInt("LAST"), settings.GetInt("Highscore"));
+        Assert.True(host.World.Faults.Count > 60);
+        Assert.Single(report.ToString().Split(Environment.NewLine), l => l.StartsWith("footfall:", StringComparison.Ordinal));
+    }
+}
