@@ -5,6 +5,7 @@ using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Rules;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
 using Footfall.Scenes;
@@ -49,7 +50,7 @@ internal static class WindowBenchmark
             using var view = new ViewTarget(offscreen: false);
             using var advertArt = new AdvertRenderer(atlas);
             using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
-            var adverts = new HouseAdverts();
+            var adverts = new HouseAdverts(new MemorySettingsStore());
             view.Fit(box, 1);
 
             var host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Input;
 using Footfall.Runtime.Input;
 using Raylib_cs;
 
@@ -17,14 +18,20 @@ internal sealed class PointerFeed(Pointer pointer, HouseAdverts adverts)
     public void Update(Letterbox box)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool pressed = MouseButtonHook.TakePress() | Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        Vector2 at = box.WindowToView(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
+        Apply(pressed, down, box.WindowToView(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()));
+    }
+
+    /// <summary>One poll's worth: a press seen since the last poll, whether the button is down now, and where.</summary>
+    internal void Apply(bool pressed, bool down, Vector2 at)
+    {
         pressed |= down && !_down;
+        bool wasDown = _down;
+        _down = down;
         if (adverts.CapturesPointer(pressed, down))
         {
             pointer.Release();
-            _down = down;
             return;
         }
 
@@ -37,12 +44,11 @@ internal sealed class PointerFeed(Pointer pointer, HouseAdverts adverts)
             pointer.MoveTo(at);
         }
 
-        if (_down && !down)
+        // A press already let go goes in as a press and a release: the world sees it for one frame.
+        if ((wasDown || pressed) && !down)
         {
             pointer.MoveTo(at);
             pointer.Release();
         }
-
-        _down = down;
     }
 }

@@ -48,7 +48,7 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
 
 var settings = new JsonFileSettingsStore(
     options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error, higherIsBetter: [SettingsKeys.Highscore]);
-HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts();
+HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings);
 World MakeWorld()
 {
     var world = new World(

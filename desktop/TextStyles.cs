@@ -39,11 +39,13 @@ internal sealed class TextStyles(TextWriter log)
             ShadowOffset = new Vector2(0f, 0.07f),
             ShadowBlur = 0.06f,
         },
-        ["label"] = new TextStyle(new Color(255, 240, 226, 255))
+        // Drawn faint over clouds and sky alike: a near-white fill and a solid near-black outline keep the
+        // letters apart from either.
+        ["label"] = new TextStyle(new Color(255, 250, 244, 255))
         {
-            Outline = new Color(36, 20, 78, 150),
-            OutlineWidth = 0.06f,
-            Shadow = new Color(18, 8, 48, 120),
+            Outline = new Color(16, 8, 34, 255),
+            OutlineWidth = 0.1f,
+            Shadow = new Color(10, 4, 24, 160),
             ShadowOffset = new Vector2(0f, 0.06f),
             ShadowBlur = 0.04f,
             Spacing = 0.08f,

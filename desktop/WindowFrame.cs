@@ -13,6 +13,7 @@ namespace Footfall.Desktop;
 internal sealed class WindowFrame(
     World world,
     PointerFeed feed,
+    TappedKeys keys,
     LookAtlas atlas,
     SceneRenderer scene,
     AdvertRenderer advertArt,
@@ -32,7 +33,8 @@ internal sealed class WindowFrame(
 
     public void SampleInput()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        keys.Update();
+        if (keys.Contains(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }

@@ -3,6 +3,7 @@ using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
 using Footfall.Desktop.Audio.Effects;
 using Footfall.Desktop.Input;
+using Footfall.Desktop.Messages;
 using Footfall.Desktop.Window;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
@@ -27,7 +28,7 @@ internal static class WindowHost
         // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
         // paced at 60 frames a second so that input sent from outside meets the game at its own speed.
         bool scripted = limit is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -57,8 +58,10 @@ internal static class WindowHost
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
             World world = making.GetAwaiter().GetResult();
-            var input = new PlayerInput(world, adverts, atlas, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
-            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), atlas, scene, advertArt, adverts, view, input, atViewSize);
+            MouseButtonHook.TryInstall();
+            var keys = new TappedKeys();
+            var input = new PlayerInput(world, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
+            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
             using var effects = new EffectPlayer();
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input) { Measured = !scripted }.Run(limit);

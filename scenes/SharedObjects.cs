@@ -20,7 +20,7 @@ public static class SharedObjects
     public static ObjectData Cover() => new("screen cover")
     {
         Tag = ScreenCover.Tag,
-        Sprite = new Sprite(Looks.Cover) { Layer = GameView.Cover, Width = 2f * GameView.HalfWidth, Height = 2f * GameView.HalfHeight },
+        Sprite = new Sprite(Looks.Cover) { Layer = GameView.Cover, Width = FullView.Width, Height = FullView.Height },
         Behaviours = { new fadeinout() },
     };
 }

@@ -13,8 +13,9 @@ public static class ShopScene
 
     private const int Columns = 4;
     private const float ColumnStep = 2.6f;
-    private const float RowStep = 2.55f;
-    private const float TopRow = 6.2f;
+    // Six rows and the back button under them fit between the heading and the house banner.
+    private const float RowStep = 2.35f;
+    private const float TopRow = 6.1f;
 
     public static SceneData Create() => new(Name,
     [
@@ -36,7 +37,7 @@ public static class ShopScene
         },
         new ObjectData("back button")
         {
-            Position = new Vector3(0f, -8.7f, 0f),
+            Position = new Vector3(0f, -7.5f, 0f),
             Sprite = new Sprite(Looks.BackButton) { Layer = GameView.Ui, Width = 3.2f, Height = 1.2f },
             Collider = new BoxCollider(3.2f, 1.2f),
             Behaviours = { new backbutton() },

@@ -30,8 +30,9 @@ public static class TitleScreenObjects
             Behaviours = { new FadeSlider() },
         },
         Label("score text", 7.9f, "score", 1.5f, new score()),
-        Label("best text", 3.55f, "label", 0.55f, new HighScoreDisplaying()),
-        Label("last text", 2.85f, "label", 0.55f, new LASTscore()),
+        // A cap height apart: the two lines read as two.
+        Label("best text", 3.7f, "label", 0.55f, new HighScoreDisplaying()),
+        Label("last text", 2.6f, "label", 0.55f, new LASTscore()),
         new ObjectData("sound button")
         {
             Position = new Vector3(-3.6f, -5.6f, 0f),

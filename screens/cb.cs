@@ -14,6 +14,24 @@ public sealed class cb : FadesAtRunStart
 
     public override void OnPress()
     {
+        // The shop and the start press exclude each other: the button stays pressable while it fades out at
+        // run start, and the run would go on under the cover; once the shop is on its way the foot takes no press.
+        if (Global.GameStart)
+        {
+            return;
+        }
+
+        using (ObjectList feet = Tagged("Foot"))
+        {
+            foreach (GameObject foot in feet)
+            {
+                if (foot.Collider is { } footCollider)
+                {
+                    footCollider.Enabled = false;
+                }
+            }
+        }
+
         ScreenCover.FadeIn(World, 0.3f);
         StartRoutine(nameof(switchtoshop));
         if (Self.Collider is { } collider)

@@ -57,7 +57,7 @@ internal sealed class AdvertCards : IDisposable
 
     public RenderTexture2D Card(int card) => Lettered(ref _cards[card], AdvertLayout.CardSize, () => Letter(HousePromos.Cards[card], _parts));
 
-    public RenderTexture2D Hint() => Lettered(ref _hint, HintSize, () => Write("Tap anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
+    public RenderTexture2D Hint() => Lettered(ref _hint, HintSize, () => Write("Click anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
 
     /// <summary>How many adverts have been lettered so far.</summary>
     public int LetteredCount { get; private set; }

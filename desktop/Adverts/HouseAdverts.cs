@@ -21,24 +21,24 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
     /// <summary>Seconds each banner promo shows before the next one takes its place.</summary>
     public const float PromoSeconds = 8f;
 
-    private readonly int _promos;
-    private readonly int _cards;
+    private readonly PromoFit? _fit;
+    private readonly bool[] _promoFits;
+    private readonly bool[] _cardFits;
     private bool _bannerWanted;
     private float _rest;
     private float? _cardAge;
     private bool _holdsPointer;
 
-    public HouseAdverts()
-        : this(HousePromos.Banners.Count, HousePromos.Cards.Count)
-    {
-    }
+    /// <summary>The game's own promos, each shown only while it suits the player's unlocked feet.</summary>
+    public HouseAdverts(ISettingsStore settings)
+        : this(HousePromos.Banners.Count, HousePromos.Cards.Count) => _fit = new PromoFit(settings);
 
     public HouseAdverts(int promos, int cards)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(promos, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(cards, 1);
-        _promos = promos;
-        _cards = cards;
+        _promoFits = [.. Enumerable.Repeat(true, promos)];
+        _cardFits = [.. Enumerable.Repeat(true, cards)];
 
         // The first banner and the first card move on to number 0.
         Promo = promos - 1;
@@ -75,7 +75,8 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
         }
 
         _bannerWanted = true;
-        TurnTo((Promo + 1) % _promos, afresh: true);
+        _fit?.Fill(HousePromos.Banners, _promoFits);
+        TurnTo(Next(Promo, _promoFits), afresh: true);
     }
 
     public void HideBanner() => _bannerWanted = false;
@@ -89,7 +90,8 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
             return;
         }
 
-        Card = (Card + 1) % _cards;
+        _fit?.Fill(HousePromos.Cards, _cardFits);
+        Card = Next(Card, _cardFits);
         _cardAge = 0f;
     }
 
@@ -118,9 +120,10 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
         if (BannerVisible)
         {
             PromoAge += seconds;
-            if (PromoAge >= PromoSeconds)
+            // A promo with none other to take over stays, without sliding in again.
+            if (PromoAge >= PromoSeconds && Next(Promo, _promoFits) is int next && next != Promo)
             {
-                TurnTo((Promo + 1) % _promos, afresh: false);
+                TurnTo(next, afresh: false);
             }
         }
     }
@@ -166,6 +169,21 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
         _cardAge = null;
         _rest = RestBetween;
         SinceClosed = 0f;
+    }
+
+    /// <summary>The next one in turn that fits; the plain next one if none does.</summary>
+    private static int Next(int current, bool[] fits)
+    {
+        for (int step = 1; step <= fits.Length; step++)
+        {
+            int candidate = (current + step) % fits.Length;
+            if (fits[candidate])
+            {
+                return candidate;
+            }
+        }
+
+        return (current + 1) % fits.Length;
     }
 
     private void TurnTo(int promo, bool afresh)

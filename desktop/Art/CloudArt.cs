@@ -9,6 +9,9 @@ internal static class CloudArt
     public const float Height = 1.8f;
     public const int Shapes = 10;
 
+    /// <summary>The kind that spins: round and lit from its middle, so it reads as a cloud at any angle.</summary>
+    public const int Spinning = 4;
+
     // Puffs as (x, y, radius) in units of the cloud's half width; the flat base sits at y = -0.3.
     private static readonly float[][] s_puffs =
     [
@@ -16,7 +19,8 @@ internal static class CloudArt
         [-0.55f, -0.1f, 0.26f, -0.2f, 0.12f, 0.38f, 0.25f, 0.05f, 0.34f, 0.62f, -0.12f, 0.22f],
         [-0.3f, 0f, 0.34f, 0.3f, 0.08f, 0.36f],
         [-0.65f, -0.15f, 0.2f, -0.35f, 0.02f, 0.3f, 0f, 0.2f, 0.36f, 0.38f, 0.05f, 0.3f, 0.68f, -0.15f, 0.2f],
-        [0f, 0.05f, 0.46f, -0.5f, -0.12f, 0.24f, 0.5f, -0.12f, 0.24f],
+        [0f, 0f, 0.32f, 0.3f, 0.08f, 0.22f, 0.12f, 0.3f, 0.2f, -0.18f, 0.26f, 0.22f, -0.33f, -0.02f, 0.19f,
+            -0.16f, -0.28f, 0.21f, 0.17f, -0.27f, 0.19f],
         [-0.5f, 0f, 0.3f, -0.05f, 0.08f, 0.3f, 0.42f, 0.14f, 0.36f],
         [-0.6f, -0.12f, 0.24f, -0.28f, 0.06f, 0.26f, 0.06f, 0.14f, 0.3f, 0.42f, 0.04f, 0.26f, 0.7f, -0.14f, 0.18f],
         [-0.25f, 0.02f, 0.4f, 0.35f, -0.05f, 0.3f],
@@ -27,6 +31,7 @@ internal static class CloudArt
     public static void Paint(Canvas canvas, int shape)
     {
         float[] puffs = s_puffs[shape];
+        bool round = shape == Spinning;
         float scale = canvas.UnitsWide * 0.5f;
         Shape cloud = p =>
         {
@@ -34,20 +39,25 @@ internal static class CloudArt
             float d = float.MaxValue;
             for (int i = 0; i < puffs.Length; i += 3)
             {
-                d = Sdf.SmoothUnion(d, Sdf.Circle(q, new Vector2(puffs[i], puffs[i + 1]), puffs[i + 2]), 0.12f);
+                d = Sdf.SmoothUnion(d, Sdf.Circle(q, new Vector2(puffs[i], puffs[i + 1]), puffs[i + 2]), round ? 0.08f : 0.12f);
             }
 
-            d = Sdf.SmoothCut(d, q.Y + 0.3f, 0.08f);
+            if (shape != Spinning)
+            {
+                d = Sdf.SmoothCut(d, q.Y + 0.3f, 0.08f);
+            }
+
             return (d * scale) + (Noise.Fractal(q * 7f) * 0.035f);
         };
         var light = Vector2.Normalize(new Vector2(-0.35f, 1f));
         float step = canvas.Pixel;
-        canvas.Paint(p => cloud(p + new Vector2(0f, 0.1f)), Tone.Hex(0x2A1850, 0.16f), 0.25f);
+        var drop = new Vector2(0f, round ? 0f : 0.1f);
+        canvas.Paint(p => cloud(p + drop), Tone.Hex(0x2A1850, 0.16f), 0.25f);
         canvas.Paint(cloud, (p, d) =>
         {
             float edge = 1f - Tone.Smooth(0f, 0.28f * scale, -d);
             float lit = edge > 0f ? Facing(cloud, p, step, light) : 0f;
-            float up = Tone.Smooth(-0.35f * scale, 0.45f * scale, p.Y);
+            float up = round ? 1f - Tone.Smooth(0.2f * scale, 0.6f * scale, p.Length()) : Tone.Smooth(-0.35f * scale, 0.45f * scale, p.Y);
             float shade = (up * 0.65f) + (edge * lit * 0.3f) + 0.15f;
             Vector4 colour = Tone.Mix(Tone.Hex(0xCFA6CF), Tone.Hex(0xFFF8F2), shade);
             colour = Tone.Mix(colour, Tone.Hex(0xFFCDB0), edge * MathF.Max(0f, -lit) * 0.55f);

@@ -22,14 +22,16 @@ internal static class MarkerArt
     {
         float r = canvas.UnitsWide * 0.5f;
         Shape cross = p => MathF.Min(
-            Sdf.Capsule(p, new Vector2(-r * 0.55f, -r * 0.55f), new Vector2(r * 0.55f, r * 0.55f), r * 0.17f),
-            Sdf.Capsule(p, new Vector2(-r * 0.55f, r * 0.55f), new Vector2(r * 0.55f, -r * 0.55f), r * 0.17f));
-        canvas.Paint(p => cross(p + new Vector2(0f, r * 0.1f)) - (r * 0.1f), Tone.Hex(0x1A0B2E, 0.45f), r * 0.12f);
-        canvas.Paint(p => cross(p) - (r * 0.11f), Tone.Hex(0xFFFFFF));
+            Sdf.Capsule(p, new Vector2(-r * 0.5f, -r * 0.5f), new Vector2(r * 0.5f, r * 0.5f), r * 0.16f),
+            Sdf.Capsule(p, new Vector2(-r * 0.5f, r * 0.5f), new Vector2(r * 0.5f, -r * 0.5f), r * 0.16f));
+
+        // A dark halo round a thick white rim: the red stands out over sky, clouds and stones alike.
+        canvas.Paint(p => cross(p) - (r * 0.24f), Tone.Hex(0x12061F, 0.8f), r * 0.1f);
+        canvas.Paint(p => cross(p) - (r * 0.13f), Tone.Hex(0xFFFFFF));
         canvas.Paint(cross, (p, d) =>
         {
             float shine = Tone.Smooth(-r * 0.6f, r * 0.6f, p.Y);
-            return Tone.Shade(Tone.Mix(Tone.Hex(0xC8102E), Tone.Hex(0xFF4A4A), shine), 0.9f + (Tone.Smooth(0f, r * 0.12f, -d) * 0.15f));
+            return Tone.Shade(Tone.Mix(Tone.Hex(0xE0001E), Tone.Hex(0xFF5050), shine), 0.95f + (Tone.Smooth(0f, r * 0.12f, -d) * 0.1f));
         });
     }
 }

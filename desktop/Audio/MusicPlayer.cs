@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Footfall.Desktop.Messages;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
@@ -30,7 +31,12 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     private MusicPlayer(TextWriter log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
+        AlsaMessages.Silence();
+        using (RaylibLog.Quietly())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
             log.WriteLine("footfall: no audio device; playing silently");

@@ -3,12 +3,12 @@ using Raylib_cs;
 namespace Footfall.Desktop.Input;
 
 /// <summary>
-/// Reads the keyboard and the first gamepad into one frame's <see cref="ControlState"/>. Taps come from
-/// raylib's key queue, drained each frame, so a key pressed and let go between two polls still counts; they
-/// are handed on one a frame, in the order typed, so that Esc, Up, Enter typed during a slow frame still
+/// Reads the keyboard and the first gamepad into one frame's <see cref="ControlState"/>. Taps come from the
+/// frame's <see cref="TappedKeys"/>, so a key pressed and let go between two polls still counts; they are
+/// handed on one a frame, in the order typed, so that Esc, Up, Enter typed during a slow frame still
 /// open the menu, move and choose rather than arrive together.
 /// </summary>
-internal sealed class ControlReader
+internal sealed class ControlReader(TappedKeys keys)
 {
     private const int Pad = 0;
     private readonly TapQueue _waiting = new();
@@ -22,7 +22,7 @@ internal sealed class ControlReader
 
     public ControlState Read()
     {
-        DrainKeyQueue();
+        TakeNextTap();
         bool pad = Raylib.IsGamepadAvailable(Pad);
         float steer = Axis(KeyboardKey.Left, KeyboardKey.A, KeyboardKey.Right, KeyboardKey.D);
         if (pad && steer == 0f)
@@ -59,11 +59,11 @@ internal sealed class ControlReader
     public static float StickToSteer(float stick) =>
         MathF.Abs(stick) < StickDeadZone ? 0f : (stick - (MathF.Sign(stick) * StickDeadZone)) / (1f - StickDeadZone);
 
-    private void DrainKeyQueue()
+    private void TakeNextTap()
     {
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        for (int i = 0; i < keys.Count; i++)
         {
-            _waiting.Add(key);
+            _waiting.Add((int)keys[i]);
         }
 
         _tapped = _waiting.Next();

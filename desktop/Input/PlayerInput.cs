@@ -15,11 +15,11 @@ namespace Footfall.Desktop.Input;
 /// The window's keys, gamepad and focus, once a frame after the mouse: first the pause and the menu, then,
 /// while the game runs, the keys and gamepad as a finger. Also what they put over the view.
 /// </summary>
-internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas atlas, WindowKeeper keeper, double? fixedFrameTime) : IPause
+internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime) : IPause
 {
     private const float CardSize = 2.3f;
     private readonly GameControls _controls = new(world);
-    private readonly ControlReader _reader = new();
+    private readonly ControlReader _reader = new(keys);
     private readonly PauseOverlay _overlay = new(atlas);
     private readonly ReducedMotion _reducedMotion = new();
 

@@ -30,7 +30,7 @@ public static class EffectTemplates
         new ObjectData(Error)
         {
             Scale = new Vector3(0.3f),
-            Sprite = new Sprite(Looks.Error) { Layer = GameView.Effects, Order = 2, Width = 1f, Height = 1f },
+            Sprite = new Sprite(Looks.Error) { Layer = GameView.Effects, Order = 2, Width = 3f, Height = 3f },
             Behaviours = { new Error() },
         },
         CrumbOf(Crumb, Looks.Crumb),
@@ -43,8 +43,8 @@ public static class EffectTemplates
                 Layer = GameView.Effects,
                 Order = 5,
                 Alpha = 0.1f,
-                Width = 2f * GameView.HalfWidth,
-                Height = 2f * GameView.HalfHeight,
+                Width = FullView.Width,
+                Height = FullView.Height,
             },
             Animator = new Animator().Bool("no", false),
             Behaviours = { new flash() },

@@ -1,4 +1,5 @@
 using Footfall.Desktop.Adverts;
+using Footfall.Runtime.Facilities;
 
 namespace Footfall.Tests.Desktop;
 
@@ -224,11 +225,51 @@ public sealed class HouseAdvertsTests
     [Fact]
     public void TheGameShipsPromosAndAnAdvertWithNoneIsRefused()
     {
-        var adverts = new HouseAdverts();
+        var adverts = new HouseAdverts(new MemorySettingsStore());
         adverts.ShowBanner();
 
         Assert.Equal(0, adverts.Promo);
         Assert.Throws<ArgumentOutOfRangeException>(() => new HouseAdverts(0, 1));
+    }
+
+    public static TheoryData<int[], string, string> Unlocked => new()
+    {
+        // Feet unlocked, then the headlines of the banners and the cards that come round.
+        { [], "NEW FEET TO UNLOCK, PERFECT STEPS, TIGER FEET, GO FOR GOLD, GLOW IN THE DUSK", "GO FOR GOLD!, NEW FEET TO COLLECT" },
+        { [1, 8, 10], "PERFECT STEPS, GO FOR GOLD, GLOW IN THE DUSK", "GO FOR GOLD!" },
+        { [1, 4, 8, 16, 19], "BEAT YOUR BEST, STEER WITH A DRAG, PLAY FULL SCREEN", "CHASE YOUR BEST" },
+        { [.. Enumerable.Range(1, 20)], "BEAT YOUR BEST, STEER WITH A DRAG, PLAY FULL SCREEN", "CHASE YOUR BEST" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unlocked))]
+    public void AdvertsPromoteOnlyFeetStillLockedAndTipsOnceNoneIsLeft(int[] unlocked, string banners, string cards)
+    {
+        var settings = new MemorySettingsStore();
+        foreach (int skin in unlocked)
+        {
+            settings.SetInt($"foot{skin}", 1);
+        }
+
+        var adverts = new HouseAdverts(settings);
+        var shownBanners = new List<string>();
+        var shownCards = new List<string>();
+        adverts.ShowBanner();
+        for (int turn = 0; turn < 2 * HousePromos.Banners.Count; turn++)
+        {
+            shownBanners.Add(HousePromos.Banners[adverts.Promo].Headline);
+            Run(adverts, HouseAdverts.PromoSeconds);
+        }
+
+        for (int turn = 0; turn < 2 * HousePromos.Cards.Count; turn++)
+        {
+            adverts.ShowInterstitial();
+            shownCards.Add(HousePromos.Cards[adverts.Card].Headline);
+            Run(adverts, HouseAdverts.ShowsFor + HouseAdverts.RestBetween + 1.0);
+        }
+
+        Assert.Equal(banners, string.Join(", ", shownBanners.Distinct()));
+        Assert.Equal(cards, string.Join(", ", shownCards.Distinct()));
     }
 
     /// <summary>Steps whole frames until the given time has passed.</summary>

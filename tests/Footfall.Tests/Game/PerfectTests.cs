@@ -2,7 +2,9 @@ using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
+using Footfall.Scenes;
 using Footfall.Scenes.Templates;
 
 namespace Footfall.Tests.Game;
@@ -121,5 +123,34 @@ public class PerfectTests
         host.World.Camera.Position = new Vector3(0.3f, 0.2f, -10f);
         host.Step(10);
         Assert.Equal(new Vector3(0.3f, 0.2f, -10f), host.World.Camera.Position);
+    }
+
+    /// <summary>The radius of each jolt of a perfect step's shake.</summary>
+    private const float Jolt = 0.1f;
+
+    [Theory]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 120.0)]
+    public void TheFlashAndTheCoverStillFillTheViewWithTheShakesJoltsLaidEndToEnd(double frameTime)
+    {
+        HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f));
+        host.FrameTime = frameTime;
+        host.Place(FootprintTemplates.Right, 0f, 0f);
+        int jolts = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Vector3 before = host.World.Camera.Position;
+            host.Step();
+            jolts += host.World.Camera.Position != before && host.World.Camera.Position != new Vector3(0f, 0f, before.Z) ? 1 : 0;
+        }
+
+        float reach = jolts * Jolt;
+        Assert.InRange(jolts, 2, 20);
+        foreach (ObjectData data in GameTemplates.All().Where(t => t.Name == EffectTemplates.Flash).Append(SharedObjects.Cover()))
+        {
+            Assert.True(data.Sprite!.Width * 0.5f >= GameView.HalfWidth + reach, $"{data.Name} leaves a strip at the side");
+            Assert.True(data.Sprite.Height * 0.5f >= GameView.HalfHeight + reach, $"{data.Name} leaves a strip at the top or bottom");
+        }
     }
 }

@@ -126,6 +126,39 @@ public class SoundAndShopButtonTests
         Assert.Equal(1f, cover.Sprite!.Alpha, 3);
     }
 
+    /// <summary>Gaps of 1 to 18 frames: every frame of the 0.3 s the first press's fade and wait take.</summary>
+    public static TheoryData<int> FramesApart => new(Enumerable.Range(1, 18));
+
+    [Theory]
+    [MemberData(nameof(FramesApart))]
+    public void AShopPressAfterTheStartPressDoesNothing(int framesApart)
+    {
+        HeadlessHost host = Game();
+        host.Run(2.5);
+        GameObject cover = host.Only("fadeinout");
+        Press(host, "foot");
+        host.Step(framesApart - 1);
+        Press(host, "shop button");
+        host.Run(1);
+
+        Assert.Equal((SceneNames.Game, true, 0f), (host.World.SceneName, Global.GameStart, cover.Sprite!.Alpha));
+    }
+
+    [Theory]
+    [MemberData(nameof(FramesApart))]
+    public void AStartPressAfterTheShopPressDoesNothing(int framesApart)
+    {
+        HeadlessHost host = Game();
+        host.Run(2.5);
+        Press(host, "shop button");
+        host.Step(framesApart - 1);
+        Press(host, "foot");
+
+        Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Shop, 1));
+        Assert.False(Global.GameStart);
+        Assert.True(host.Adverts.BannerShown);
+    }
+
     [Fact]
     public void TheBadgePulsesUntilTheShopHasBeenOpened()
     {
