@@ -52,8 +52,6 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
             return;
         }
 
-        // Esc would quit under the demo: here it ends the demo like any key.
-        Raylib.SetExitKey(KeyboardKey.Null);
         Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path) : null;
         _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
     }
@@ -66,10 +64,6 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
             MouseButtonHook.TakePress();
             DrainKeys();
             _holdingBack = Pressing();
-            if (!_holdingBack)
-            {
-                Raylib.SetExitKey(KeyboardKey.Escape);
-            }
         }
 
         if (_demo is null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
 
@@ -19,6 +20,7 @@ public static class CommandLine
     private const string Skill = "--skill";
     private const string Record = "--record";
     private const string Replay = "--replay";
+    private const string Icon = "--icon";
     private const string Help = "--help";
     private const string Version = "--version";
 
@@ -33,7 +35,9 @@ public static class CommandLine
         new(Frames, "N", "quit after N frames",
             (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
         new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)GameView.Width} x {(int)GameView.Height}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
-            (options, value) => ReadScreenshot(value, path => options with { ScreenshotPath = path })),
+            (options, value) => ReadPng(Screenshot, value, path => options with { ScreenshotPath = path })),
+        new(Icon, "PATH", $"save the game's icon ({IconArt.Size} x {IconArt.Size} PNG) to PATH, then quit; no display needed",
+            (options, value) => ReadPng(Icon, value, path => options with { IconPath = path })),
         new("--headless", null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
             (options, _) => Applied.Ok(options with { Headless = true })),
         new(Autoplay, null, "the built-in player plays, on a copy of the settings unless --settings names a file",
@@ -207,10 +211,10 @@ public static class CommandLine
             : Applied.Fail($"{Skill} needs a number from 0 to 1, but was given \"{value}\".");
     }
 
-    private static Applied ReadScreenshot(string? value, Func<string, Options> with) =>
+    private static Applied ReadPng(string name, string? value, Func<string, Options> with) =>
         string.IsNullOrEmpty(value) || string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
-            ? ReadPath(Screenshot, value, with)
-            : Applied.Fail($"{Screenshot} saves a PNG, so its path must end in .png, but was given \"{value}\".");
+            ? ReadPath(name, value, with)
+            : Applied.Fail($"{name} saves a PNG, so its path must end in .png, but was given \"{value}\".");
 
     private static Applied ReadPath(string name, string? value, Func<string, Options> with)
     {

@@ -23,4 +23,6 @@ public sealed record Options
     public string? ReplayPath { get; init; }
 
     public bool Stats { get; init; }
+
+    public string? IconPath { get; init; }
 }

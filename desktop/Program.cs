@@ -1,6 +1,7 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
+using Footfall.Desktop.Window;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Session;
@@ -22,6 +23,12 @@ if (parsed.Options is not { } options)
 {
     Console.Error.WriteLine(parsed.Error);
     return 2;
+}
+
+// Painted on the CPU and written with no window: release scripts run it on machines with no display.
+if (options.IconPath is { } iconPath)
+{
+    return WindowIcon.Save(iconPath, Console.Error) ? 0 : 1;
 }
 
 if (options.Headless && options.ScreenshotPath is not null)

@@ -19,6 +19,7 @@ internal sealed class WindowFrame(
     AdvertRenderer advertArt,
     HouseAdverts adverts,
     ViewTarget view,
+    PlayerInput input,
     bool atViewSize) : IWindowFrame
 {
     public static readonly Color Bars = new(7, 6, 22, 255);
@@ -26,7 +27,7 @@ internal sealed class WindowFrame(
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
 
     public double MeasuredFrameTime => Raylib.GetFrameTime();
 
@@ -50,6 +51,8 @@ internal sealed class WindowFrame(
         {
             feed.Update(_box);
         }
+
+        input.Sample(_box);
     }
 
     /// <summary>The scale the view is drawn at in the window as it is now; a screenshot is the view at its own size.</summary>
@@ -65,12 +68,14 @@ internal sealed class WindowFrame(
         advertArt.Prepare(adverts);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
+        input.BeforeScene();
         scene.Render(attract.Shown, view);
+        input.AfterScene();
         if (!attract.Running)
         {
             advertArt.Draw(adverts, view);
+            input.DrawOver(view);
         }
-
         view.Present();
         Raylib.EndDrawing();
     }

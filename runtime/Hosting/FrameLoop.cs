@@ -2,11 +2,15 @@ namespace Footfall.Runtime.Hosting;
 
 /// <summary>
 /// The one frame loop, in the window and headless alike: the window's input, the hook's turn (a player, a replay,
-/// a recorder), the world's step, the host's music and advert timers, then the window's drawing. A headless run has no window, music or timed adverts,
-/// and runs the same loop with those parts left out.
+/// a recorder), the world's step, the host's music and advert timers, then the window's drawing. A headless run
+/// has no window, music or timed adverts, and runs the same loop with those parts left out. While the pause
+/// holds, the world, the music and the advert timers stand still and only the drawing goes on: no game time
+/// passes and no wait ends.
 /// </summary>
-public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? music = null, IAdvertTimers? adverts = null, IFrameHook? hook = null)
+public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? music = null, IAdvertTimers? adverts = null, IPause? pause = null, IFrameHook? hook = null)
 {
+    private bool _held;
+
     public const double DefaultFrameTime = 1.0 / 60.0;
 
     public World World { get; } = world;
@@ -29,6 +33,19 @@ public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? 
     public void Step()
     {
         window?.SampleInput();
+        bool holding = pause?.Holding == true;
+        if (holding != _held)
+        {
+            _held = holding;
+            music?.Hold(holding);
+        }
+
+        if (holding)
+        {
+            window?.Draw();
+            return;
+        }
+
         double seconds = Measured && window is not null ? window.MeasuredFrameTime : FrameTime;
         if (hook is null || hook.BeforeStep(ref seconds))
         {
