@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
-using Footfall.Tests.Game;
+using Footfall.Session;
 
 namespace Footfall.Bench;
 
@@ -23,22 +23,17 @@ internal static class FirstFrames
         Console.WriteLine($"first {Frames} frames: {cold * 1e6 / Frames:0.00} us a frame cold, {warm * 1e6 / Frames:0.00} us warm, ratio {cold / warm:0.00}");
     }
 
-    /// <summary>Seconds for the frames of a new world under the autopilot, which starts a run whenever one ends.</summary>
+    /// <summary>Seconds for the frames of a new world under the built-in player, which starts a run whenever one ends.</summary>
     private static double Play()
     {
         Global.ResetRunState();
         var host = new HeadlessHost(GameCatalogue.Create(), seed: 7).Load(GameScene.Name);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host.World, skill: 1f, seed: 7);
         var clock = Stopwatch.StartNew();
         for (int frame = 0; frame < Frames; frame++)
         {
-            if (!Global.GameStart && frame % 90 == 0)
-            {
-                pilot.PressFoot();
-                continue;
-            }
-
-            pilot.Step();
+            pilot.Act();
+            host.Step();
         }
 
         return clock.Elapsed.TotalSeconds;

@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
-using Footfall.Tests.Game;
+using Footfall.Session;
 
 namespace Footfall.Bench;
 
@@ -19,10 +18,15 @@ public class PlayBenchmark
     public void Setup()
     {
         _host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);
-        _pilot = new Autopilot(_host);
+        _pilot = new Autopilot(_host.World, skill: 1f, seed: 1);
         _host.Step(60);
         _pilot.PressFoot();
-        _host.Step(120);
+        _host.Step();
+        for (int i = 0; i < 120; i++)
+        {
+            _pilot.Act();
+            _host.Step();
+        }
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerRun)]
@@ -30,13 +34,9 @@ public class PlayBenchmark
     {
         for (int i = 0; i < FramesPerRun; i++)
         {
-            // A missed step reloads the title screen; start the next run as a player would.
-            if (!Global.GameStart)
-            {
-                _pilot.PressFoot();
-            }
-
-            _pilot.Step();
+            // A missed step reloads the title screen; the pilot starts the next run as a player would.
+            _pilot.Act();
+            _host.Step();
         }
     }
 }

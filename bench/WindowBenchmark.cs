@@ -4,12 +4,11 @@ using System.Numerics;
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
-using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
 using Footfall.Scenes;
-using Footfall.Tests.Game;
+using Footfall.Session;
 using Raylib_cs;
 
 namespace Footfall.Bench;
@@ -106,19 +105,16 @@ internal static class WindowBenchmark
                 }
             }
 
-            var pilot = new Autopilot(host);
+            var pilot = new Autopilot(host.World, skill: 1f, seed: 1);
             pilot.PressFoot();
+            host.Step();
             adverts.HideBanner();
             host.Step(120);
             Measure(anchor, out List<double> play, DrawAnchor, () =>
             {
-                // A missed step reloads the title screen; start the next run as a player would.
-                if (!Global.GameStart)
-                {
-                    pilot.PressFoot();
-                }
-
-                pilot.Step();
+                // A missed step reloads the title screen; the pilot starts the next run as a player would.
+                pilot.Act();
+                host.Step();
                 DrawGame();
             });
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
 
@@ -15,6 +16,11 @@ public static class CommandLine
     private const string Settings = "--settings";
     private const string Frames = "--frames";
     private const string Screenshot = "--screenshot";
+    private const string Autoplay = "--autoplay";
+    private const string Skill = "--skill";
+    private const string Record = "--record";
+    private const string Replay = "--replay";
+    private const string Icon = "--icon";
     private const string Help = "--help";
     private const string Version = "--version";
 
@@ -29,9 +35,21 @@ public static class CommandLine
         new(Frames, "N", "quit after N frames",
             (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
         new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)GameView.Width} x {(int)GameView.Height}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
-            (options, value) => ReadScreenshot(value, path => options with { ScreenshotPath = path })),
+            (options, value) => ReadPng(Screenshot, value, path => options with { ScreenshotPath = path })),
+        new(Icon, "PATH", $"save the game's icon ({IconArt.Size} x {IconArt.Size} PNG) to PATH, then quit; no display needed",
+            (options, value) => ReadPng(Icon, value, path => options with { IconPath = path })),
         new("--headless", null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
             (options, _) => Applied.Ok(options with { Headless = true })),
+        new(Autoplay, null, "the built-in player plays, on a copy of the settings unless --settings names a file",
+            (options, _) => Applied.Ok(options with { Autoplay = true })),
+        new(Skill, "S", "the built-in player's skill, from 0 to 1 (1, the default, never misses)",
+            (options, value) => ReadSkill(value, skill => options with { Skill = skill })),
+        new(Record, "PATH", "write a replay of the session to PATH at exit",
+            (options, value) => ReadPath(Record, value, path => options with { RecordPath = path })),
+        new(Replay, "PATH", "play the replay in PATH back, print its final score and quit",
+            (options, value) => ReadPath(Replay, value, path => options with { ReplayPath = path })),
+        new("--stats", null, "print frame, time, memory and score figures at exit",
+            (options, _) => Applied.Ok(options with { Stats = true })),
 
         // Answered once every option has been read, so that a bad option still gets its error.
         new(Help, null, "show the options and quit", (options, _) => Applied.Ok(options)),
@@ -96,7 +114,29 @@ public static class CommandLine
             return new CommandLineResult(null, VersionText(), null);
         }
 
-        return new CommandLineResult(options, null, null);
+        return Conflict(given) is { } conflict ? Fail(conflict) : new CommandLineResult(options, null, null);
+    }
+
+    /// <summary>A replay brings its own seed, settings and pointer; the skill is the built-in player's.</summary>
+    private static string? Conflict(HashSet<string> given)
+    {
+        if (given.Contains(Skill) && !given.Contains(Autoplay))
+        {
+            return $"{Skill} sets the built-in player's skill; add {Autoplay}.";
+        }
+
+        if (given.Contains(Replay))
+        {
+            foreach (string other in (string[])[Autoplay, Record, Seed, Settings])
+            {
+                if (given.Contains(other))
+                {
+                    return $"{Replay} plays the recorded session with its own seed, settings and input, so {other} cannot go with it.";
+                }
+            }
+        }
+
+        return null;
     }
 
     private static CommandOption? Find(string name)
@@ -159,10 +199,22 @@ public static class CommandLine
             : Applied.Fail($"{Frames} needs a number of frames from 1 to {int.MaxValue}, but was given \"{value}\".");
     }
 
-    private static Applied ReadScreenshot(string? value, Func<string, Options> with) =>
+    private static Applied ReadSkill(string? value, Func<float, Options> with)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return Applied.Fail($"{Skill} needs a value: a number from 0 to 1.");
+        }
+
+        return float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float skill) && skill is >= 0f and <= 1f
+            ? Applied.Ok(with(skill))
+            : Applied.Fail($"{Skill} needs a number from 0 to 1, but was given \"{value}\".");
+    }
+
+    private static Applied ReadPng(string name, string? value, Func<string, Options> with) =>
         string.IsNullOrEmpty(value) || string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
-            ? ReadPath(Screenshot, value, with)
-            : Applied.Fail($"{Screenshot} saves a PNG, so its path must end in .png, but was given \"{value}\".");
+            ? ReadPath(name, value, with)
+            : Applied.Fail($"{name} saves a PNG, so its path must end in .png, but was given \"{value}\".");
 
     private static Applied ReadPath(string name, string? value, Func<string, Options> with)
     {

@@ -12,4 +12,17 @@ public sealed record Options
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>The built-in player's, from 0 to 1.</summary>
+    public float Skill { get; init; } = 1f;
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public bool Stats { get; init; }
+
+    public string? IconPath { get; init; }
 }

@@ -1,11 +1,10 @@
 using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
-using Footfall.Rules;
-using Footfall.Runtime;
+using Footfall.Desktop.Window;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
-using Footfall.Scenes;
+using Footfall.Session;
 
 // The build paints the looks with the game's own code, through this entry, and ships the pages.
 if (args is [LookBakeEntry.Argument, string folder])
@@ -26,6 +25,12 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+// Painted on the CPU and written with no window: release scripts run it on machines with no display.
+if (options.IconPath is { } iconPath)
+{
+    return WindowIcon.Save(iconPath, Console.Error) ? 0 : 1;
+}
+
 if (options.Headless && options.ScreenshotPath is not null)
 {
     Console.Error.WriteLine("footfall: --screenshot needs a window; drop --headless (under xvfb-run if there is no display).");
@@ -39,29 +44,50 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
     return 2;
 }
 
-var settings = new JsonFileSettingsStore(
-    options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Error, higherIsBetter: [SettingsKeys.Highscore]);
-HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings);
-World MakeWorld()
+Replay? replay = null;
+if (options.ReplayPath is { } replayPath)
 {
-    var world = new World(
-        GameCatalogue.Create(),
-        settings,
-        new SeededRandom(options.Seed ?? DateTime.UtcNow.Ticks),
-        houseAdverts is null ? new SilentAdverts() : houseAdverts);
-    world.Begin(GameCatalogue.FirstScene);
-    return world;
+    try
+    {
+        replay = ReplayFile.Read(replayPath);
+    }
+    catch (ReplayException e)
+    {
+        Console.Error.WriteLine($"footfall: {e.Message}");
+        return 2;
+    }
 }
 
-return FatalError.Guard(settings, Console.Error, () =>
+SessionSettings settings = PlaySession.OpenSettings(options, Console.Error);
+HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
+IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
+PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
+
+return FatalError.Guard(settings.Store, Console.Error, () =>
 {
-    // The world is made while the window opens, which is mostly waiting on the display.
-    if (houseAdverts is not null)
+    // The window's session is made while the window opens, which is mostly waiting on the display; a replay's
+    // at once, so that one this game cannot play is refused before any window shows.
+    Task<PlaySession> making;
+    try
     {
-        return WindowHost.Run(Task.Run(MakeWorld), options, houseAdverts);
+        making = houseAdverts is null || replay is not null ? Task.FromResult(MakeSession()) : Task.Run(MakeSession);
+    }
+    catch (ReplayException e)
+    {
+        Console.Error.WriteLine($"footfall: {e.Message}");
+        return 2;
     }
 
-    // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-    new FrameLoop(MakeWorld()).Run(options.Frames);
-    return 0;
+    int shown = 0;
+    if (houseAdverts is not null)
+    {
+        shown = WindowHost.Run(making, options, houseAdverts);
+    }
+    else
+    {
+        // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+        new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
+    }
+
+    return Math.Max(shown, making.Result.Finish(Console.Out, Console.Error));
 });

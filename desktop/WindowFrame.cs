@@ -11,7 +11,7 @@ namespace Footfall.Desktop;
 /// into the letterbox at the scale the window shows, with the looks loaded for that scale.
 /// </summary>
 internal sealed class WindowFrame(
-    World world,
+    AttractMode attract,
     PointerFeed feed,
     TappedKeys keys,
     LookAtlas atlas,
@@ -19,6 +19,7 @@ internal sealed class WindowFrame(
     AdvertRenderer advertArt,
     HouseAdverts adverts,
     ViewTarget view,
+    PlayerInput input,
     bool atViewSize) : IWindowFrame
 {
     public static readonly Color Bars = new(7, 6, 22, 255);
@@ -26,20 +27,32 @@ internal sealed class WindowFrame(
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
 
     public double MeasuredFrameTime => Raylib.GetFrameTime();
 
     public void SampleInput()
     {
+        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // The input that ends a demo is the demo's: the game sees none of it, and the taps stay queued for the demo.
+        if (attract.Running || attract.HoldingBack)
+        {
+            return;
+        }
+
         keys.Update();
         if (keys.Contains(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        feed.Update(_box);
+        if (!attract.PlaysPointer)
+        {
+            feed.Update(_box);
+        }
+
+        input.Sample(_box);
     }
 
     /// <summary>The scale the view is drawn at in the window as it is now; a screenshot is the view at its own size.</summary>
@@ -55,8 +68,14 @@ internal sealed class WindowFrame(
         advertArt.Prepare(adverts);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
-        scene.Render(world, view);
-        advertArt.Draw(adverts, view);
+        input.BeforeScene();
+        scene.Render(attract.Shown, view);
+        input.AfterScene();
+        if (!attract.Running)
+        {
+            advertArt.Draw(adverts, view);
+            input.DrawOver(view);
+        }
         view.Present();
         Raylib.EndDrawing();
     }

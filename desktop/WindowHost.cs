@@ -1,9 +1,12 @@
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Art;
 using Footfall.Desktop.Audio;
+using Footfall.Desktop.Audio.Effects;
 using Footfall.Desktop.Input;
 using Footfall.Desktop.Messages;
+using Footfall.Desktop.Window;
 using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
 using Footfall.Scenes;
@@ -11,14 +14,14 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>The game in a resizable window, run by the frame loop until Esc or the limit.</summary>
+/// <summary>The game in a resizable window, run by the frame loop until it is closed, Quit is chosen or the limit.</summary>
 internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
 
-    /// <summary>Runs the world being made, which it waits for once the window is open.</summary>
-    public static int Run(Task<World> making, Options options, HouseAdverts adverts)
+    /// <summary>Runs the session being made, which it waits for once the window is open.</summary>
+    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -36,20 +39,35 @@ internal static class WindowHost
 
         try
         {
-            FitToMonitor();
-            Raylib.SetWindowMinSize(180, 320);
-            Raylib.SetExitKey(KeyboardKey.Escape);
+            WindowIcon.Show();
+            string? placementFile = scripted ? null : WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath());
+            WindowKeeper keeper = WindowKeeper.Restore(placementFile, Console.Error);
+            if (!keeper.Restored)
+            {
+                FitToMonitor();
+            }
+
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+
+            // Esc opens the menu; the menu's Quit and the window's close button end the game.
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
             bool atViewSize = options.ScreenshotPath is not null;
             using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
             using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
-            World world = making.GetAwaiter().GetResult();
+            PlaySession session = making.GetAwaiter().GetResult();
+            World world = session.World;
             MouseButtonHook.TryInstall();
-            var window = new WindowFrame(world, new PointerFeed(world.Pointer, adverts), new TappedKeys(), atlas, scene, advertArt, adverts, view, atViewSize);
+            var attract = new AttractMode(session);
+            var keys = new TappedKeys();
+            var input = new PlayerInput(world, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
-            new FrameLoop(world, window, music, adverts) { Measured = !scripted }.Run(limit);
+            using var effects = new EffectPlayer();
+            new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted }.Run(limit);
+            keeper.Save(input.Pause.ReduceMotion);
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
         }

@@ -8,6 +8,9 @@ public sealed partial class World
 {
     private string? _pendingScene;
 
+    /// <summary>Raised with the scene's name just before a load replaces the scene, reloads included: the last moment of the old one.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>The scene loaded last, or null before the first load.</summary>
     public string? SceneName { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed partial class World
 
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
+        SceneLoading?.Invoke(scene.Name);
         SerialList objects = _registry.All;
         for (int i = 0; i < objects.Count; i++)
         {

@@ -68,6 +68,9 @@ public sealed partial class World
 
     public Tweener Tweens { get; }
 
+    /// <summary>The object the pointer pressed in the last frame, or null: hosts give presses their feedback.</summary>
+    public GameObject? PressedObject { get; private set; }
+
     /// <summary>Where failing steps, handlers and routines are reported.</summary>
     public FaultReport Faults { get; } = new();
 
@@ -168,6 +171,7 @@ public sealed partial class World
 
     private void RunPress()
     {
+        PressedObject = null;
         if (!Pointer.Pressed)
         {
             return;
@@ -180,6 +184,7 @@ public sealed partial class World
             return;
         }
 
+        PressedObject = pressed;
         IReadOnlyList<Behaviour> behaviours = pressed.Behaviours;
         for (int b = 0; b < behaviours.Count; b++)
         {

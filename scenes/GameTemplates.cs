@@ -7,5 +7,5 @@ namespace Footfall.Scenes;
 public static class GameTemplates
 {
     public static IEnumerable<ObjectData> All() =>
-        [.. TileTemplates.All(), .. FootprintTemplates.All(), .. EffectTemplates.All(), .. NoticeTemplates.All()];
+        [.. TileTemplates.All(), .. FootprintTemplates.All(), .. EffectTemplates.All(), .. NoticeTemplates.All(), .. DemoTemplates.All()];
 }

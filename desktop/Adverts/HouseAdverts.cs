@@ -155,6 +155,15 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
         return false;
     }
 
+    /// <summary>A key or button does what a press on the card does: closes it once its close button shows.</summary>
+    public void CloseByKey()
+    {
+        if (InterstitialShowing && CloseButtonShown)
+        {
+            Close();
+        }
+    }
+
     private void Close()
     {
         _cardAge = null;

@@ -69,6 +69,23 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
         }
     }
 
+    public void Hold(bool holding)
+    {
+        if (!_playing)
+        {
+            return;
+        }
+
+        if (holding)
+        {
+            Raylib.PauseMusicStream(_music);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(_music);
+        }
+    }
+
     public void Dispose()
     {
         // With the server gone, closing would wait for ever on the audio thread: the exit takes it down instead.

@@ -185,7 +185,7 @@ internal static class Voices
 
     /// <summary>A phase moved on by less than a cycle, kept within 0 to 1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double Step(double phase, double step)
+    internal static double Step(double phase, double step)
     {
         phase += step;
         return phase >= 1 ? phase - 1 : phase;

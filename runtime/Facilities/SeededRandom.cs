@@ -7,6 +7,9 @@ public sealed class SeededRandom(long seed) : IRandom
 {
     private ulong _state = unchecked((ulong)seed);
 
+    /// <summary>Where the sequence stands: a generator seeded with it draws on from here.</summary>
+    public long State => unchecked((long)_state);
+
     public int Range(int min, int max)
     {
         if (max <= min)

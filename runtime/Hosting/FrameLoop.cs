@@ -1,12 +1,16 @@
 namespace Footfall.Runtime.Hosting;
 
 /// <summary>
-/// The one frame loop, in the window and headless alike: the window's input, the world's step, the host's
-/// music and advert timers, then the window's drawing. A headless run has no window, music or timed adverts,
-/// and runs the same loop with those parts left out.
+/// The one frame loop, in the window and headless alike: the window's input, the hook's turn (a player, a replay,
+/// a recorder), the world's step, the host's music and advert timers, then the window's drawing. A headless run
+/// has no window, music or timed adverts, and runs the same loop with those parts left out. While the pause
+/// holds, the world, the music and the advert timers stand still and only the drawing goes on: no game time
+/// passes and no wait ends.
 /// </summary>
-public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? music = null, IAdvertTimers? adverts = null)
+public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? music = null, IAdvertTimers? adverts = null, IPause? pause = null, IFrameHook? hook = null)
 {
+    private bool _held;
+
     public const double DefaultFrameTime = 1.0 / 60.0;
 
     public World World { get; } = world;
@@ -17,10 +21,10 @@ public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? 
     /// <summary>Steps each frame by the window's measured time instead: free play, not a scripted run.</summary>
     public bool Measured { get; init; }
 
-    /// <summary>Runs frames until the limit or until the window is closed; with neither, for ever.</summary>
+    /// <summary>Runs frames until the limit, the window is closed or the hook has no more to play; with none of these, for ever.</summary>
     public void Run(long? frames)
     {
-        for (long frame = 0; (frames is not { } limit || frame < limit) && window?.CloseRequested != true; frame++)
+        for (long frame = 0; (frames is not { } limit || frame < limit) && window?.CloseRequested != true && hook?.Finished != true; frame++)
         {
             Step();
         }
@@ -29,8 +33,26 @@ public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? 
     public void Step()
     {
         window?.SampleInput();
+        bool holding = pause?.Holding == true;
+        if (holding != _held)
+        {
+            _held = holding;
+            music?.Hold(holding);
+        }
+
+        if (holding)
+        {
+            window?.Draw();
+            return;
+        }
+
         double seconds = Measured && window is not null ? window.MeasuredFrameTime : FrameTime;
-        World.Step(seconds);
+        if (hook is null || hook.BeforeStep(ref seconds))
+        {
+            World.Step(seconds);
+            hook?.AfterStep();
+        }
+
         music?.Update(World);
         adverts?.Update(seconds);
         window?.Draw();

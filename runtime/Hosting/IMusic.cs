@@ -4,4 +4,9 @@ namespace Footfall.Runtime.Hosting;
 public interface IMusic
 {
     void Update(World world);
+
+    /// <summary>Called as a pause begins (true) and ends (false): the music waits with the world.</summary>
+    void Hold(bool holding)
+    {
+    }
 }

@@ -40,6 +40,16 @@ public sealed class Pointer
 
     public void Release() => _down = false;
 
+    /// <summary>A press has come in that the world has not sampled yet.</summary>
+    public bool PressWaiting => _pressSinceSample;
+
+    /// <summary>Lets go and forgets a press not yet sampled: input meant for the host, not the game.</summary>
+    public void Cancel()
+    {
+        _down = false;
+        _pressSinceSample = false;
+    }
+
     internal void Sample()
     {
         Pressed = _pressSinceSample;

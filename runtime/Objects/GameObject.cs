@@ -71,7 +71,8 @@ public sealed class GameObject
 
     internal bool RemovalPending { get; set; }
 
-    internal bool Started { get; set; }
+    /// <summary>True once its start steps have run; only then can it be pressed.</summary>
+    public bool Started { get; internal set; }
 
     internal bool SurvivesLoads { get; set; }
 

@@ -17,6 +17,17 @@ public sealed class FrameClock
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long Frame { get; private set; }
 
+    /// <summary>Sets the time before the first frame, so a replay taken mid-session sums its frame times as the session did.</summary>
+    public void StartAt(double now)
+    {
+        if (Frame != 0)
+        {
+            throw new InvalidOperationException("The clock has already run a frame.");
+        }
+
+        Now = now;
+    }
+
     public void Advance(double elapsedSeconds)
     {
         if (!(elapsedSeconds >= 0))

@@ -20,6 +20,12 @@ public sealed class CommandLineTests
         { ["--settings", "saves/settings.json"], s_defaults with { SettingsPath = Path.GetFullPath("saves/settings.json") } },
         { ["--settings=a=b.json"], s_defaults with { SettingsPath = Path.GetFullPath("a=b.json") } },
         { ["--screenshot=shots/last.PNG"], s_defaults with { ScreenshotPath = Path.GetFullPath("shots/last.PNG") } },
+        { ["--autoplay"], s_defaults with { Autoplay = true } },
+        { ["--autoplay", "--skill", "0"], s_defaults with { Autoplay = true, Skill = 0f } },
+        { ["--autoplay", "--skill=0.65"], s_defaults with { Autoplay = true, Skill = 0.65f } },
+        { ["--skill", "1", "--autoplay"], s_defaults with { Autoplay = true } },
+        { ["--autoplay", "--record", "runs/r.replay", "--stats"], s_defaults with { Autoplay = true, RecordPath = Path.GetFullPath("runs/r.replay"), Stats = true } },
+        { ["--replay=r.replay", "--headless", "--frames", "9"], s_defaults with { ReplayPath = Path.GetFullPath("r.replay"), Headless = true, Frames = 9 } },
         {
             ["--headless", "--frames=600", "--screenshot", "end.png", "--seed", "7", "--settings=s.json"],
             new Options { Seed = 7, SettingsPath = Path.GetFullPath("s.json"), Frames = 600, ScreenshotPath = Path.GetFullPath("end.png"), Headless = true }
@@ -63,6 +69,20 @@ public sealed class CommandLineTests
         { ["--screenshot", "last.jpg"], "must end in .png" },
         { ["--screenshot", "png"], "must end in .png" },
         { ["--screenshot"], "--screenshot needs a value" },
+        { ["--autoplay", "--skill", "1.01"], "--skill needs a number from 0 to 1, but was given \"1.01\"" },
+        { ["--autoplay", "--skill", "-0.5"], "\"-0.5\"" },
+        { ["--autoplay", "--skill", "half"], "\"half\"" },
+        { ["--autoplay", "--skill", "NaN"], "\"NaN\"" },
+        { ["--autoplay", "--skill", "1e-1"], "\"1e-1\"" },
+        { ["--autoplay", "--skill"], "--skill needs a value" },
+        { ["--skill", "0.5"], "add --autoplay" },
+        { ["--record"], "--record needs a value" },
+        { ["--replay"], "--replay needs a value" },
+        { ["--replay", "r.replay", "--autoplay"], "so --autoplay cannot go with it" },
+        { ["--replay", "r.replay", "--record", "s.replay"], "so --record cannot go with it" },
+        { ["--replay", "r.replay", "--seed", "4"], "so --seed cannot go with it" },
+        { ["--replay", "r.replay", "--settings", "s.json"], "so --settings cannot go with it" },
+        { ["--stats=yes"], "--stats takes no value" },
         { ["--seed", "1", "--seed=2"], "--seed is given more than once" },
         { ["--headless", "--headless"], "--headless is given more than once" },
         { ["--frames", "5", "--help", "--frames", "6"], "--frames is given more than once" },
@@ -93,7 +113,7 @@ public sealed class CommandLineTests
         Assert.Null(result.Options);
         Assert.Null(result.Error);
         Assert.Equal(CommandLine.Usage, result.Output);
-        foreach (string option in new[] { "--seed", "--settings", "--frames", "--screenshot", "--headless", "--help", "--version" })
+        foreach (string option in new[] { "--seed", "--settings", "--frames", "--screenshot", "--headless", "--autoplay", "--skill", "--record", "--replay", "--stats", "--help", "--version" })
         {
             Assert.Contains(option, CommandLine.Usage);
         }

@@ -21,6 +21,20 @@ public sealed class HouseAdvertsTests
     }
 
     [Fact]
+    public void AKeyClosesTheCardOnlyOnceItsCloseButtonShows()
+    {
+        var adverts = new HouseAdverts(3, 2);
+        adverts.ShowInterstitial();
+        Run(adverts, HouseAdverts.CloseAfter - 0.1);
+        adverts.CloseByKey();
+        Assert.True(adverts.InterstitialShowing);
+
+        Run(adverts, 0.2);
+        adverts.CloseByKey();
+        Assert.False(adverts.InterstitialShowing);
+    }
+
+    [Fact]
     public void ShowingACardThatIsNotReadyDoesNothing()
     {
         var adverts = new HouseAdverts(3, 2);

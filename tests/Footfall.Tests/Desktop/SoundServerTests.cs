@@ -34,7 +34,7 @@ public sealed class SoundServerTests : IDisposable
         // Playing on long after the kill: the stall is noticed, and the exit skips the close.
         { false, Lost, Abandoned },
 
-        // Esc at once, before the stall shows: the close is left behind after a second.
+        // Quit from the Esc menu at once, before the stall shows: the close is left behind after a second.
         { true, Abandoned, Lost },
     };
 
@@ -47,7 +47,7 @@ public sealed class SoundServerTests : IDisposable
             "pulseaudio, pactl, xvfb-run or xdotool is not installed: run .ci/run, or apt-get install pulseaudio pulseaudio-utils xvfb xauth xdotool, to run the sound server tests.");
         StartServer();
 
-        // The shell says which display xvfb-run chose, so that Esc can be sent to the window there.
+        // The shell says which display xvfb-run chose, so that keys can be sent to the window there.
         string[] game = [GameProcess.DotnetHost, GameProcess.GameDll, "--frames", pressEscape ? "36000" : "900", "--settings", Path.Combine(_runtime, "settings.json")];
         using Process run = Process.Start(GameProcess.Describe(
             "xvfb-run",
@@ -63,7 +63,7 @@ public sealed class SoundServerTests : IDisposable
         _server.WaitForExit();
         if (pressEscape)
         {
-            Tool("xdotool", ["search", "--sync", "--name", "^Footfall$", "key", "Escape"], [$"DISPLAY={display[0]}", $"XAUTHORITY={display[1]}"]);
+            Tool("xdotool", ["search", "--sync", "--name", "^Footfall$", "key", "Escape", "Up", "Return"], [$"DISPLAY={display[0]}", $"XAUTHORITY={display[1]}"]);
         }
 
         Run result = GameProcess.Finish(run);

@@ -2,6 +2,7 @@ using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
+using Footfall.Session;
 using Footfall.Tests.Runtime.Fixtures;
 
 namespace Footfall.Tests.Game;
@@ -26,13 +27,14 @@ public class BrokenBehaviourTests
         var report = new StringWriter();
         host.World.Faults.Output = report;
         host.Load(GameScene.Name);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host.World, skill: 1f, seed: 11);
         host.Run(1.5);
         pilot.PressFoot();
-        Assert.True(host.RunUntil(() => { pilot.Step(); return Global.Score >= 5; }, 30), $"the run reached only {Global.Score}");
+        host.Step();
+        Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return Global.Score >= 5; }, 30), $"the run reached only {Global.Score}");
 
         pilot.Offset = 3f;
-        Assert.True(host.RunUntil(() => { pilot.Step(); return settings.GetInt("LAST") > 0; }, 10), "the missed step saved nothing");
+        Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return settings.GetInt("LAST") > 0; }, 10), "the missed step saved nothing");
         Assert.Equal(settings.GetInt("LAST"), settings.GetInt("Highscore"));
         Assert.True(host.World.Faults.Count > 60);
         Assert.Single(report.ToString().Split(Environment.NewLine), l => l.StartsWith("footfall:", StringComparison.Ordinal));

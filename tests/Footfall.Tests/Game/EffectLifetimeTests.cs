@@ -3,6 +3,7 @@ using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Scenes.Templates;
+using Footfall.Session;
 
 namespace Footfall.Tests.Game;
 
@@ -62,12 +63,14 @@ public class EffectLifetimeTests
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 5).Load(GameScene.Name);
         host.Step();
         int fresh = host.World.Objects.Count;
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host.World, skill: 1f, seed: 5);
         pilot.PressFoot();
+        host.Step();
         int most = 0;
         for (int frame = 0; frame < 90 * 60; frame++)
         {
-            pilot.Step();
+            pilot.Act();
+            host.Step();
             most = Math.Max(most, host.World.Objects.Count);
         }
 

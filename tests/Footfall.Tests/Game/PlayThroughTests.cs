@@ -3,6 +3,7 @@ using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Scenes.Templates;
+using Footfall.Session;
 
 namespace Footfall.Tests.Game;
 
@@ -15,7 +16,7 @@ public class PlayThroughTests
     {
         Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 11).Load(GameScene.Name);
-        var pilot = new Autopilot(host);
+        var pilot = new Autopilot(host.World, skill: 1f, seed: 11);
         var interstitialAsked = new List<bool>();
         int best = 0;
         for (int run = 1; run <= 4; run++)
@@ -24,6 +25,7 @@ public class PlayThroughTests
             Assert.False(Global.GameStart);
             pilot.Offset = 0f;
             pilot.PressFoot();
+            host.Step();
             Assert.True(Global.GameStart);
 
             Assert.True(Play(pilot, host, () => Global.Score >= 12, seconds: 60), $"run {run} reached only {Global.Score}");
@@ -100,7 +102,8 @@ public class PlayThroughTests
                 return false;
             }
 
-            pilot.Step();
+            pilot.Act();
+            host.Step();
         }
 
         return true;

@@ -1,0 +1,45 @@
+#!/usr/bin/env bash
+# How fast the packaged game starts against `dotnet run` and against the built (JIT-compiled) program: each run
+# opens the window, loads the looks, draws one frame, saves it and quits. The three alternate, RUNS times each,
+# inside one Xvfb; medians and their ratios to the packaged one.
+# Usage (from the repository root, after release/build.sh linux-x64): xvfb-run -a -s "-screen 0 1080x1920x24" bench/startup.sh
+set -euo pipefail
+
+cd "$(dirname "$0")/.."
+RUNS=${RUNS:-7}
+WORK=$(mktemp -d)
+trap 'rm -rf "$WORK"' EXIT
+package=$(ls dist/footfall-*-linux-x64.tar.gz | head -1)
+tar -xzf "$package" -C "$WORK"
+packaged=("$(ls -d "$WORK"/footfall-*)/footfall")
+source_run=(dotnet run --project desktop -c Release --)
+built=(dotnet desktop/bin/Release/net10.0/footfall.dll)
+dotnet build desktop -c Release -v quiet -nologo >/dev/null
+
+seconds() {
+  local start end
+  start=$(date +%s.%N)
+  "$@" --frames 1 --screenshot "$WORK/shot.png" --settings "$WORK/settings.json" >/dev/null 2>&1
+  end=$(date +%s.%N)
+  echo "$end - $start" | bc
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+# One untimed run of each: the package unpacks its native library on its first start, once per machine.
+seconds "${packaged[@]}" >/dev/null
+seconds "${source_run[@]}" >/dev/null
+: >"$WORK/packaged"
+: >"$WORK/source"
+: >"$WORK/built"
+for _ in $(seq "$RUNS"); do
+  seconds "${packaged[@]}" >>"$WORK/packaged"
+  seconds "${source_run[@]}" >>"$WORK/source"
+  seconds "${built[@]}" >>"$WORK/built"
+done
+
+p=$(median <"$WORK/packaged")
+s=$(median <"$WORK/source")
+b=$(median <"$WORK/built")
+printf 'packaged %.2f s, dotnet run %.2f s (%.2fx the packaged), built dll %.2f s (%.2fx); %d runs each, alternating, medians\n' \
+  "$p" "$s" "$(echo "$s / $p" | bc -l)" "$b" "$(echo "$b / $p" | bc -l)" "$RUNS"

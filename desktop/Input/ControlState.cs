@@ -1,0 +1,15 @@
+namespace Footfall.Desktop.Input;
+
+/// <summary>
+/// One frame of keys and gamepad, as the game's moves: <see cref="Steer"/> is held (−1 left to 1 right),
+/// the rest went down in this frame. <see cref="MoveX"/> and <see cref="MoveY"/> step a highlight (y down).
+/// </summary>
+internal readonly record struct ControlState(
+    float Steer = 0f,
+    bool Confirm = false,
+    bool Back = false,
+    bool Music = false,
+    int MoveX = 0,
+    int MoveY = 0,
+    bool Menu = false,
+    bool Pause = false);

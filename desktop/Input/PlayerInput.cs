@@ -1,0 +1,91 @@
+using System.Numerics;
+using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Menu;
+using Footfall.Desktop.Window;
+using Footfall.Rules;
+using Footfall.Scenes;
+using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Routines;
+using Raylib_cs;
+
+namespace Footfall.Desktop.Input;
+
+/// <summary>
+/// The window's keys, gamepad and focus, once a frame after the mouse: first the pause and the menu, then,
+/// while the game runs, the keys and gamepad as a finger. Also what they put over the view.
+/// </summary>
+internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime) : IPause
+{
+    private const float CardSize = 2.3f;
+    private readonly GameControls _controls = new(world);
+    private readonly ControlReader _reader = new(keys);
+    private readonly PauseOverlay _overlay = new(atlas);
+    private readonly ReducedMotion _reducedMotion = new();
+
+    public PauseFlow Pause { get; } = new(world) { ReduceMotion = keeper.ReduceMotion };
+
+    public bool Holding => Pause.Paused;
+
+    /// <summary>Sticks once chosen: the loop reads it before the next frame and stops.</summary>
+    public bool QuitChosen { get; private set; }
+
+    public void Sample(Letterbox box)
+    {
+        keeper.Track();
+        ControlState controls = _reader.Read();
+        bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        bool anyPress = _reader.AnyKey || world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
+        MenuItem? pointed = world.Pointer.PressWaiting ? MenuLayout.ItemAt(box.WindowToView(Raylib.GetMousePosition())) : null;
+        bool plays = Pause.Update(controls, anyPress, away, pointed);
+        QuitChosen |= Pause.QuitChosen;
+        if (Pause.FullscreenChosen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (!plays)
+        {
+            _controls.Release();
+            return;
+        }
+
+        // The card takes the keys that would press in the game, as it takes every pointer press.
+        if (adverts.InterstitialShowing)
+        {
+            if (controls.Confirm || controls.Back)
+            {
+                adverts.CloseByKey();
+            }
+
+            _controls.Apply(controls, 0f, pointerTaken: true);
+            return;
+        }
+
+        float seconds = (float)Math.Min(fixedFrameTime ?? Raylib.GetFrameTime(), FrameClock.MaxDelta);
+        _controls.Apply(controls, seconds, Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>Around the scene's drawing: what reduced motion leaves out of the picture.</summary>
+    public void BeforeScene()
+    {
+        if (Pause.ReduceMotion)
+        {
+            _reducedMotion.Apply(world);
+        }
+    }
+
+    public void AfterScene() => _reducedMotion.Restore(world);
+
+    /// <summary>Over everything else: the shop's highlighted card, then the pause notice or the menu.</summary>
+    public void DrawOver(ViewTarget view)
+    {
+        if (world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
+        {
+            Vector2 centre = world.Camera.WorldToScreen(card.Position);
+            PauseOverlay.DrawHighlight(centre, CardSize * GameView.PixelsPerUnit, view);
+        }
+
+        _overlay.Draw(Pause, view);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Footfall.Desktop.Menu;
+
+/// <summary>The lines of the Esc menu, top to bottom.</summary>
+internal enum MenuItem
+{
+    Resume,
+    Fullscreen,
+    Music,
+    ReduceMotion,
+    Quit,
+}

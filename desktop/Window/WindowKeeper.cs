@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Footfall.Desktop.Window;
+
+/// <summary>
+/// Puts the window back where the last launch left it, follows it while it runs, and stores it at the end.
+/// With no file (a scripted run) it only follows: a screenshot run neither takes nor leaves the player's window.
+/// </summary>
+internal sealed class WindowKeeper
+{
+    private readonly string? _path;
+    private readonly TextWriter _log;
+    private int _width;
+    private int _height;
+    private Vector2 _position;
+
+    private WindowKeeper(string? path, TextWriter log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>The stored reduce-motion switch, false on a first launch.</summary>
+    public bool ReduceMotion { get; private set; }
+
+    /// <summary>False on a first launch, when the host picks the first size itself.</summary>
+    public bool Restored { get; private set; }
+
+    /// <summary>Right after the window opens.</summary>
+    public static WindowKeeper Restore(string? path, TextWriter log)
+    {
+        var keeper = new WindowKeeper(path, log);
+        WindowPlacement? stored = path is null ? null : WindowPlacement.Load(path, log);
+        if (stored is not null)
+        {
+            keeper.Restored = true;
+            keeper.ReduceMotion = stored.ReduceMotion;
+            Raylib.SetWindowSize(stored.Width, stored.Height);
+
+            // A monitor unplugged since would leave the window out of sight: keep the system's place then.
+            if (OnAMonitor(stored.X + (stored.Width / 2), stored.Y + 10))
+            {
+                Raylib.SetWindowPosition(stored.X, stored.Y);
+            }
+
+            if (stored.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+
+        keeper.Track();
+        return keeper;
+    }
+
+    /// <summary>Once a frame: the windowed size and place, which fullscreen hides and gives back.</summary>
+    public void Track()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        _position = Raylib.GetWindowPosition();
+    }
+
+    public void Save(bool reduceMotion)
+    {
+        if (_path is not null)
+        {
+            new WindowPlacement(_width, _height, (int)_position.X, (int)_position.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), reduceMotion)
+                .Save(_path, _log);
+        }
+    }
+
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(monitor) && y < origin.Y + Raylib.GetMonitorHeight(monitor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using StbImageSharp;
+
+namespace Footfall.Tests.Desktop;
+
+/// <summary>
+/// The downloadable Linux package, as a player unpacks and starts it. CI builds it first and names it in
+/// FOOTFALL_PACKAGE; without that the test is skipped.
+/// </summary>
+public sealed class PackageTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("footfall-package-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void TheUnpackedLinuxPackageRunsSixtyFramesAndSavesAPictureThatIsNotBlank()
+    {
+        string? package = Environment.GetEnvironmentVariable("FOOTFALL_PACKAGE");
+        Assert.SkipWhen(string.IsNullOrEmpty(package), "FOOTFALL_PACKAGE is not set: build the package with release/build.sh linux-x64 and name it there.");
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed.");
+        using (FileStream archive = File.OpenRead(package!))
+        using (var unzipped = new GZipStream(archive, CompressionMode.Decompress))
+        {
+            TarFile.ExtractToDirectory(unzipped, _folder, overwriteFiles: false);
+        }
+
+        string root = Directory.GetDirectories(_folder).Single();
+        foreach (string shipped in new[] { "footfall", "README.md", "footfall.desktop", "footfall.png", "Assets/DejaVuSans-Bold.ttf", "licences/raylib-LICENSE.txt" })
+        {
+            Assert.True(File.Exists(Path.Combine(root, shipped)), $"the package has no {shipped}");
+        }
+
+        string shot = Path.Combine(_folder, "shot.png");
+        Run run = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", Path.Combine(root, "footfall"), "--frames", "60", "--screenshot", shot, "--settings", Path.Combine(_folder, "settings.json")],
+            _folder,
+            []);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+
+        using FileStream file = File.OpenRead(shot);
+        ImageResult image = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 3)
+        {
+            colours.Add(image.Data[i] | (image.Data[i + 1] << 8) | (image.Data[i + 2] << 16));
+        }
+
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the picture looks blank");
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Footfall.Desktop.Input;
+using Footfall.Desktop.Menu;
+using Footfall.Rules;
+using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes;
+using Footfall.Scenes.Templates;
+
+namespace Footfall.Tests.Desktop;
+
+/// <summary>The pause and the menu in the real frame loop, headless: a scripted window feeds them each frame's input.</summary>
+public class PauseTests
+{
+    [Fact]
+    public void AFocusLossMidRunStopsGameTimeSoTheRunEndsWaitDoesNotEndUntilResumed()
+    {
+        Game game = Start();
+        game.Press(game.Foot.Position);
+        Assert.True(Global.GameStart);
+
+        // Unsteered, the second step misses; the run ends 0.3 s after.
+        while (!game.Host.World.Objects.Any(o => o.Name == EffectTemplates.Error))
+        {
+            game.Frame();
+        }
+
+        GameObject foot = game.Foot;
+        double missedAt = game.Host.World.Clock.Now;
+        Vector3 at = game.Host.World.Objects.First(o => o.Tag.StartsWith("tilesize", StringComparison.Ordinal)).Position;
+        game.Window.Away = true;
+        game.Frames(120);
+        Assert.Equal(PauseReason.Away, game.Flow.Reason);
+        Assert.Equal(missedAt, game.Host.World.Clock.Now);
+        Assert.False(foot.IsRemoved);
+        Assert.Equal(at, game.Host.World.Objects.First(o => o.Tag.StartsWith("tilesize", StringComparison.Ordinal)).Position);
+        Assert.Equal([true], game.Music.Holds);
+
+        // Back in focus it stays paused until the player says so.
+        game.Window.Away = false;
+        game.Frames(30);
+        Assert.True(game.Flow.Paused);
+        game.Frames(1, new ControlState(Confirm: true), anyPress: true);
+        Assert.False(game.Flow.Paused);
+        Assert.Equal([true, false], game.Music.Holds);
+        Assert.True(game.Host.RunUntil(() => foot.IsRemoved, 0.3 + 0.02));
+    }
+
+    [Fact]
+    public void TheClickOrKeyThatResumesIsNotAlsoAPressInTheGame()
+    {
+        Game game = Start();
+        game.Frames(1, new ControlState(Pause: true), anyPress: true);
+        Assert.Equal(PauseReason.ByHand, game.Flow.Reason);
+
+        // A click on the foot resumes, and starts nothing.
+        game.Press(game.Foot.Position);
+        game.Frames(10);
+        Assert.False(game.Flow.Paused);
+        Assert.False(Global.GameStart);
+
+        game.Frames(1, new ControlState(Pause: true), anyPress: true);
+        game.Frames(1, new ControlState(Confirm: true, Music: true), anyPress: true);
+        game.Frames(10);
+        Assert.False(game.Flow.Paused);
+        Assert.Equal((false, 0), (Global.GameStart, game.Host.Settings.GetInt(SettingsKeys.Sound)));
+
+        // A focus loss on the title screen does not pause: no run is under way.
+        game.Window.Away = true;
+        game.Frames(5);
+        Assert.False(game.Flow.Paused);
+    }
+
+    [Fact]
+    public void TheMenuOpensOnEscWorksByKeysAndPointerAndClosesOnEsc()
+    {
+        Game game = Start();
+        double before = game.Host.World.Clock.Now;
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        Assert.Equal((PauseReason.Menu, MenuItem.Resume), (game.Flow.Reason, game.Flow.Selected));
+
+        // Up from the top wraps round to Quit; two down from there is Music.
+        game.Frames(1, new ControlState(MoveY: -1), anyPress: true);
+        Assert.Equal(MenuItem.Quit, game.Flow.Selected);
+        game.Frames(2, new ControlState(MoveY: 1), anyPress: true);
+        Assert.Equal(MenuItem.Fullscreen, game.Flow.Selected);
+        game.Frames(1, new ControlState(MoveY: 1), anyPress: true);
+        game.Frames(1, new ControlState(Confirm: true), anyPress: true);
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Sound));
+        Assert.True(game.Host.Named("sound button")!.Animator!.GetBool("SoundsOn"));
+
+        game.Window.Point = MenuItem.ReduceMotion;
+        game.Frames(1, anyPress: true);
+        Assert.True(game.Flow.ReduceMotion);
+        Assert.Equal(MenuItem.ReduceMotion, game.Flow.Selected);
+
+        game.Window.Point = MenuItem.Fullscreen;
+        game.Frames(1, anyPress: true);
+        Assert.True(game.Window.FullscreenAsked);
+
+        Assert.Equal(before, game.Host.World.Clock.Now);
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        Assert.False(game.Flow.Paused);
+        game.Frames(1);
+        Assert.True(game.Host.World.Clock.Now > before);
+
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Window.Point = MenuItem.Quit;
+        game.Frames(1, anyPress: true);
+        Assert.True(game.Flow.QuitChosen);
+    }
+
+    [Fact]
+    public void ReducedMotionDrawsWithTheCameraAtRestAndTheFlashAtAThirdThenPutsBothBack()
+    {
+        Global.ResetRunState();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);
+        World world = host.World;
+        GameObject flash = world.Copy(world.Catalogue.Template(EffectTemplates.Flash), Vector3.Zero, 0f);
+        flash.Sprite!.Alpha = 0.6f;
+        world.Camera.Position = new Vector3(0.25f, -0.4f, -10f);
+        var reduced = new ReducedMotion();
+
+        reduced.Apply(world);
+        Assert.Equal(new Vector3(0f, 0f, -10f), world.Camera.Position);
+        Assert.Equal(0.2f, flash.Sprite.Alpha, 1e-6f);
+
+        reduced.Restore(world);
+        Assert.Equal(new Vector3(0.25f, -0.4f, -10f), world.Camera.Position);
+        Assert.Equal(0.6f, flash.Sprite.Alpha);
+    }
+
+    private static Game Start()
+    {
+        Global.ResetRunState();
+        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 5).Load(GameScene.Name);
+        host.Run(1.5);
+        return new Game(host);
+    }
+
+    private sealed class Game
+    {
+        public Game(HeadlessHost host)
+        {
+            Host = host;
+            Flow = new PauseFlow(host.World);
+            Window = new ScriptedWindow(host.World, Flow);
+            Loop = new FrameLoop(host.World, Window, Music, pause: Window);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public PauseFlow Flow { get; }
+
+        public ScriptedWindow Window { get; }
+
+        public FakeMusic Music { get; } = new();
+
+        public FrameLoop Loop { get; }
+
+        public GameObject Foot => Host.Only("Foot");
+
+        public void Press(Vector3 worldPoint)
+        {
+            Host.PointerDownAt(worldPoint);
+            Frame();
+            Host.PointerUp();
+        }
+
+        public void Frame() => Loop.Step();
+
+        public void Frames(int count, ControlState controls = default, bool anyPress = false)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Window.Next = (controls, anyPress);
+                Loop.Step();
+            }
+        }
+    }
+
+    /// <summary>Plays the window's part: hands the pause this frame's input, and the keys to the game when it runs.</summary>
+    private sealed class ScriptedWindow(World world, PauseFlow flow) : IWindowFrame, IPause
+    {
+        private readonly GameControls _controls = new(world);
+
+        public (ControlState Controls, bool AnyPress) Next { get; set; }
+
+        public bool Away { get; set; }
+
+        public MenuItem? Point { get; set; }
+
+        public bool FullscreenAsked { get; private set; }
+
+        public bool Holding => flow.Paused;
+
+        public bool CloseRequested => false;
+
+        public double MeasuredFrameTime => FrameLoop.DefaultFrameTime;
+
+        public void SampleInput()
+        {
+            (ControlState controls, bool anyPress) = Next;
+            Next = default;
+            anyPress |= world.Pointer.PressWaiting;
+            bool plays = flow.Update(controls, anyPress, Away, Point);
+            Point = null;
+            FullscreenAsked |= flow.FullscreenChosen;
+            if (plays)
+            {
+                _controls.Apply(controls, (float)FrameLoop.DefaultFrameTime);
+            }
+        }
+
+        public void Draw()
+        {
+        }
+    }
+
+    private sealed class FakeMusic : IMusic
+    {
+        public List<bool> Holds { get; } = [];
+
+        public void Update(World world)
+        {
+        }
+
+        public void Hold(bool holding) => Holds.Add(holding);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Footfall.Runtime.Facilities;
+using Footfall.Session;
+using Footfall.Tests.Session;
+
+namespace Footfall.Tests.Desktop;
+
+/// <summary>The built game as a player starts it: autoplay, recordings and replays, and the window's attract mode.</summary>
+public sealed class SessionProcessTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("footfall-session-process-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void AHeadlessRecordingReplaysToTheSameFinalScoreAndACutCopyExitsTwo()
+    {
+        string replay = Path.Combine(_folder, "r.replay");
+        string cut = Path.Combine(_folder, "cut.replay");
+
+        Run recorded = Headless("--autoplay", "--skill", "0.7", "--frames", "3000", "--seed", "9", "--record", replay);
+        Run played = Headless("--replay", replay);
+        byte[] bytes = File.ReadAllBytes(replay);
+        File.WriteAllBytes(cut, bytes[..(bytes.Length - 100)]);
+        Run refused = Headless("--replay", cut);
+
+        Assert.Equal((0, 0, 2), (recorded.ExitCode, played.ExitCode, refused.ExitCode));
+        Assert.Matches(@"^final-score: \d+\n$", recorded.Output.ReplaceLineEndings("\n"));
+        Assert.Equal(recorded.Output, played.Output);
+        Assert.Contains("cut short", refused.Error, StringComparison.Ordinal);
+        Assert.Equal("", refused.Output);
+    }
+
+    [Fact]
+    public void LeftIdleTheTitleGivesWayToTheBestRunDemoWhichWritesNothing()
+    {
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
+        string settings = Path.Combine(_folder, "settings.json");
+        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
+        BestRunKeeper keeper = null!;
+        var store = new JsonFileSettingsStore(settings, TextWriter.Null, higherIsBetter: ["Highscore"]);
+        var played = new SessionDriver(seed: 4, skill: 0.5f, store, world => keeper = new BestRunKeeper(world, bestRun, TextWriter.Null));
+        played.AfterFrame = () => keeper.Note();
+        Assert.True(played.PlayOneRun(60 * 60 * 5));
+        string[] files = [.. Directory.GetFiles(_folder).Order()];
+        byte[][] before = [.. files.Select(File.ReadAllBytes)];
+
+        // 20 s of title at the scripted 60 frames a second, then 2 s of demo, whose frames the player's world does not run.
+        Run result = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "1320", "--settings", settings, "--stats"],
+            _folder,
+            []);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
+        Match frames = Regex.Match(result.Output, @"^frames: (\d+)$", RegexOptions.Multiline);
+        Assert.True(frames.Success, $"no frame count in:\n{result.Output}");
+        Assert.InRange(int.Parse(frames.Groups[1].Value, CultureInfo.InvariantCulture), 1195, 1210);
+        Assert.Equal(files, Directory.GetFiles(_folder).Order());
+        Assert.Equal(before, files.Select(File.ReadAllBytes));
+    }
+
+    private Run Headless(params string[] args) =>
+        GameProcess.Start(GameProcess.DotnetHost, [GameProcess.GameDll, "--headless", .. args], _folder, ["DISPLAY", "WAYLAND_DISPLAY"]);
+}

@@ -1,0 +1,149 @@
+using Footfall.Rules;
+using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Objects;
+using Footfall.Scenes;
+using Footfall.Scenes.Templates;
+using Footfall.Session;
+
+namespace Footfall.Tests.Session;
+
+public class DemoTests
+{
+    [Fact]
+    public void TheDemoPlaysOnACopyAndGivesThePlayersStaticsBack()
+    {
+        var players = new MemorySettingsStore();
+        players.SetInt("Highscore", 7);
+        players.SetInt("skins", 4);
+        var driver = new SessionDriver(seed: 1, skill: 1f, players);
+        driver.Play(30);
+        Global.perfectcounter = 3;
+        Global.PlaySessionCounterBeforeShowingAds = 1;
+        GlobalSnapshot before = GlobalSnapshot.Take();
+        var saved = new Dictionary<string, int>(players.Values);
+
+        var demo = new Demo(GameCatalogue.Create(), players, bestRun: null, seed: 5);
+        int runs = 0;
+        bool wasOn = false;
+        for (int frame = 0; frame < 60 * 60 * 3; frame++)
+        {
+            demo.Step(SessionDriver.Frame);
+            runs += Global.GameStart && !wasOn ? 1 : 0;
+            wasOn = Global.GameStart;
+        }
+
+        Assert.Equal(Demo.Label, LabelOf(demo.World));
+        Assert.Equal(4, demo.World.Settings.GetInt("skins"));
+        Assert.True(runs >= 2, $"{runs} demo runs");
+        Assert.NotEqual(0, demo.World.Settings.GetInt("LAST"));
+        demo.End();
+
+        Assert.Equal(before, GlobalSnapshot.Take());
+        Assert.Equal(saved, players.Values);
+        Assert.Equal(30, driver.World.Clock.Frame);
+    }
+
+    [Fact]
+    public void TheBestRunDemoJoinsShortlyBeforeThePressPlaysTheRunAndStartsAgain()
+    {
+        // A best run that waited long on the title: the demo must not show the wait.
+        BestRunKeeper keeper = null!;
+        string path = Path.Combine(Path.GetTempPath(), $"footfall-demo-{Environment.ProcessId}.replay");
+        var driver = new SessionDriver(seed: 8, skill: 0.6f, beforeBegin: world => keeper = new BestRunKeeper(world, path, TextWriter.Null));
+        driver.AfterFrame = () => keeper.Note();
+        Assert.True(driver.PlayOneRun(60 * 60 * 5));
+        Replay first = ReplayFile.Read(path);
+        File.Delete(path);
+        int score = first.FinalScore;
+        Assert.True(score > 0);
+
+        var demo = new Demo(GameCatalogue.Create(), new MemorySettingsStore(), first, seed: 1);
+        Assert.Equal(Demo.BestRunLabel, LabelOf(demo.World));
+        Assert.Contains("BEST RUN", Demo.BestRunLabel, StringComparison.Ordinal);
+        int toPress = StepsUntil(demo, () => Global.GameStart);
+        Assert.InRange(toPress, 1, 91);
+        World firstWorld = demo.World;
+        int best = 0;
+        StepsUntil(demo, () =>
+        {
+            best = Math.Max(best, Global.Score);
+            return !Global.GameStart;
+        });
+        Assert.Equal(score, best);
+
+        // Over: the next frame is the same run from the start, in a world of its own.
+
+        Assert.InRange(StepsUntil(demo, () => Global.GameStart), 1, 200);
+        Assert.NotSame(firstWorld, demo.World);
+        Assert.Equal(Demo.BestRunLabel, LabelOf(demo.World));
+        demo.End();
+    }
+
+    [Fact]
+    public void TheIdleTimerIsDueAfterTwentySecondsOfTitleWithNoInput()
+    {
+        var driver = new SessionDriver(seed: 2, skill: 1f);
+        var timer = new IdleTimer();
+        int frame = 0;
+        bool Frame(bool input)
+        {
+            driver.World.Step(SessionDriver.Frame);
+            frame++;
+            return timer.Due(driver.World, input);
+        }
+
+        // The last input in the 301st frame; due 20 s after the first frame without.
+        Assert.Equal(301 + 1201, StepsWhileNot(() => Frame(input: frame == 300)));
+        timer.Reset();
+        Assert.False(Frame(input: false));
+
+        // A run under way is not the title, however long nobody touches anything.
+        driver.Pilot.PressFoot();
+        Frame(input: false);
+        timer.Reset();
+        for (int i = 0; i < 60 * 25; i++)
+        {
+            driver.Pilot.Act();
+            Assert.False(Frame(input: false));
+        }
+    }
+
+    private static int StepsWhileNot(Func<bool> frame)
+    {
+        int steps = 1;
+        while (!frame())
+        {
+            steps++;
+        }
+
+        return steps;
+    }
+
+    private static int StepsUntil(Demo demo, Func<bool> condition)
+    {
+        for (int steps = 1; steps < 60 * 60 * 10; steps++)
+        {
+            demo.Step(SessionDriver.Frame);
+            if (condition())
+            {
+                return steps;
+            }
+        }
+
+        throw new InvalidOperationException("The demo never got there.");
+    }
+
+    private static string? LabelOf(World world)
+    {
+        foreach (GameObject candidate in world.Objects)
+        {
+            if (candidate.Name == DemoTemplates.Label)
+            {
+                return candidate.Text?.Text;
+            }
+        }
+
+        return null;
+    }
+}
