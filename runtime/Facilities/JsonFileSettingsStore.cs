@@ -64,8 +64,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     }
 
     /// <summary>The per-user settings file: footfall/settings.json in the system's application data folder.</summary>
+    // Without DoNotVerify a config folder that does not exist yet (a fresh account) reads as "", and the
+    // settings would land in whatever folder the game was started from.
     public static string DefaultPath() => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "footfall", "settings.json");
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "footfall",
+        "settings.json");
 
     public int GetInt(string key) => _values.TryGetValue(key, out int value) ? value : 0;
 

@@ -26,10 +26,6 @@ internal static class SettingsFile
     /// <summary>A real settings file is well under a kilobyte; anything this big is not one.</summary>
     public const int MaxBytes = 1 << 20;
 
-    private const string TempSuffix = ".tmp";
-    private const int TempIdLength = 32;
-    private static readonly SearchValues<char> s_hexDigits = SearchValues.Create("0123456789abcdef");
-
     public static SettingsRead Read(string path)
     {
         PathKind kind = PathKinds.Of(path);
@@ -66,35 +62,12 @@ internal static class SettingsFile
         }
     }
 
-    /// <summary>
-    /// Writes a complete new file under a name of its own, flushes it, renames it over the old one and flushes the
-    /// folder: a reader or a crash sees the old file or the new, never a part of one.
-    /// </summary>
+    /// <summary>Writes the values as a whole new file in the old one's place: see <see cref="AtomicFile"/>.</summary>
     public static void Replace(string path, Dictionary<string, int> values)
     {
-        string temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
-        bool moved = false;
-        try
-        {
-            // CreateNew fails on any name that exists, a planted link included: only this new file is written.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                Write(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            moved = true;
-        }
-        finally
-        {
-            if (!moved)
-            {
-                TryDelete(temp);
-            }
-        }
-
-        FolderSync.Flush(Path.GetDirectoryName(path)!);
+        var contents = new ArrayBufferWriter<byte>(256);
+        Write(contents, values);
+        AtomicFile.Write(path, contents.WrittenSpan);
     }
 
     /// <summary>Deletes temp files that killed writers left; only safe under the lock, when no one else is writing.</summary>
@@ -103,9 +76,9 @@ internal static class SettingsFile
         string name = Path.GetFileName(path);
         foreach (string file in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, name + ".*"))
         {
-            if (IsTemp(Path.GetFileName(file.AsSpan())[name.Length..]))
+            if (AtomicFile.IsTempEnding(Path.GetFileName(file.AsSpan())[name.Length..]))
             {
-                TryDelete(file);
+                AtomicFile.TryDelete(file);
             }
         }
     }
@@ -158,11 +131,11 @@ internal static class SettingsFile
     }
 
     /// <summary>Indented, keys in ordinal order, so that the file diffs the same on every machine.</summary>
-    private static void Write(Stream stream, Dictionary<string, int> values)
+    private static void Write(IBufferWriter<byte> output, Dictionary<string, int> values)
     {
         string[] keys = [.. values.Keys];
         Array.Sort(keys, StringComparer.Ordinal);
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
             foreach (string key in keys)
@@ -173,33 +146,8 @@ internal static class SettingsFile
             writer.WriteEndObject();
         }
 
-        stream.WriteByte((byte)'\n');
-    }
-
-    /// <summary>".tmp", as older builds named theirs, or "." and a 32-digit id and ".tmp".</summary>
-    private static bool IsTemp(ReadOnlySpan<char> ending)
-    {
-        if (ending.SequenceEqual(TempSuffix))
-        {
-            return true;
-        }
-
-        return ending.Length == 1 + TempIdLength + TempSuffix.Length
-            && ending[0] == '.'
-            && ending.EndsWith(TempSuffix)
-            && !ending.Slice(1, TempIdLength).ContainsAnyExcept(s_hexDigits);
+        output.Write("\n"u8);
     }
 
     private static SettingsRead Corrupt(string problem) => new(SettingsReadOutcome.Corrupt, null, problem);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 }

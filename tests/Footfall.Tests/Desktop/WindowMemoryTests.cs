@@ -30,6 +30,19 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.DoesNotContain("soundsonoff", File.ReadAllText(FilePath), StringComparison.Ordinal);
     }
 
+    /// <summary>The window can close before the game has saved any settings, so their folder may not exist yet.</summary>
+    [Fact]
+    public void TheFirstSaveMakesTheSettingsFolder()
+    {
+        string path = WindowPlacement.PathBeside(Path.Combine(_folder, "not-made-yet", "settings.json"));
+        var placement = new WindowPlacement(540, 960, 10, 20, Fullscreen: false, ReduceMotion: false);
+
+        placement.Save(path, _log);
+
+        Assert.Empty(_log.ToString());
+        Assert.Equal(placement, WindowPlacement.Load(path, _log));
+    }
+
     [Theory]
     [InlineData("{ not json", "cannot be used")]
     [InlineData("""{ "width": 20, "height": 1000, "x": 0, "y": 0, "fullscreen": false, "reduceMotion": false }""", "no usable size")]

@@ -348,15 +348,19 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal((42, 7), (reopened.GetInt("Highscore"), reopened.GetInt("LAST")));
     }
 
-    [Fact]
-    public void TheDefaultPathOnLinuxFollowsXdgConfigHome()
+    /// <summary>A fresh account may have no config folder yet: the path must still be there, not the working folder.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("not-made-yet")]
+    public void TheDefaultPathOnLinuxFollowsXdgConfigHome(string below)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "XDG_CONFIG_HOME applies on Linux only.");
         string? saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        string config = Path.Combine(_folder, below);
         try
         {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder);
-            Assert.Equal(Path.Combine(_folder, "footfall", "settings.json"), JsonFileSettingsStore.DefaultPath());
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
+            Assert.Equal(Path.Combine(config, "footfall", "settings.json"), JsonFileSettingsStore.DefaultPath());
         }
         finally
         {
