@@ -28,6 +28,9 @@ internal static class WindowHost
         // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
         // paced at 60 frames a second so that input sent from outside meets the game at its own speed.
         bool scripted = limit is not null;
+
+        // Painting the icon takes as long as opening the window: do both at once.
+        Task<byte[]> icon = Task.Run(IconArt.Paint);
         RaylibLog.Install(Console.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
@@ -39,7 +42,6 @@ internal static class WindowHost
 
         try
         {
-            WindowIcon.Show();
             string? placementFile = scripted ? null : WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath());
             WindowKeeper keeper = WindowKeeper.Restore(placementFile, Console.Error);
             if (!keeper.Restored)
@@ -66,6 +68,7 @@ internal static class WindowHost
             var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize);
             using var music = MusicPlayer.Start(Console.Error);
             using var effects = new EffectPlayer();
+            WindowIcon.Show(icon.GetAwaiter().GetResult());
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
 

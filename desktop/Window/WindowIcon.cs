@@ -6,9 +6,9 @@ namespace Footfall.Desktop.Window;
 /// <summary>The painted icon, for the title bar and task switcher, or as a PNG file for desktop menus.</summary>
 internal static unsafe class WindowIcon
 {
-    public static void Show()
+    /// <summary>Shows pixels that <see cref="IconArt.Paint"/> made as the window's icon.</summary>
+    public static void Show(byte[] pixels)
     {
-        byte[] pixels = IconArt.Paint();
         fixed (byte* data = pixels)
         {
             Raylib.SetWindowIcon(AsImage(data));
