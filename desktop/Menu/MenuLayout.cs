@@ -9,7 +9,8 @@ internal static class MenuLayout
 {
     public const float LineHeight = 76f;
     public const float Width = 420f;
-    public static readonly int Lines = Enum.GetValues<MenuItem>().Length;
+    public static readonly MenuItem[] Items = Enum.GetValues<MenuItem>();
+    public static readonly int Lines = Items.Length;
     public static readonly float Top = (GameView.Height - (Lines * LineHeight)) * 0.5f;
     public static readonly float Left = (GameView.Width - Width) * 0.5f;
 

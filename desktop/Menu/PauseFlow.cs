@@ -11,8 +11,6 @@ namespace Footfall.Desktop.Menu;
 /// </summary>
 internal sealed class PauseFlow(World world)
 {
-    private static readonly int s_itemCount = Enum.GetValues<MenuItem>().Length;
-
     public PauseReason Reason { get; private set; }
 
     public bool Paused => Reason != PauseReason.None;
@@ -94,7 +92,7 @@ internal sealed class PauseFlow(World world)
             return;
         }
 
-        Selected = (MenuItem)(((((int)Selected + controls.MoveY) % s_itemCount) + s_itemCount) % s_itemCount);
+        Selected = (MenuItem)(((((int)Selected + controls.MoveY) % MenuLayout.Lines) + MenuLayout.Lines) % MenuLayout.Lines);
         if (pointedItem is { } pointed)
         {
             Selected = pointed;

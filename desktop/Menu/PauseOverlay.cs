@@ -54,7 +54,7 @@ internal sealed class PauseOverlay(LookAtlas atlas)
 
     private void DrawMenu(PauseFlow pause)
     {
-        foreach (MenuItem item in Enum.GetValues<MenuItem>())
+        foreach (MenuItem item in MenuLayout.Items)
         {
             Vector2 at = MenuLayout.LineTopLeft(item);
             var line = new Rectangle(at.X, at.Y + 6f, MenuLayout.Width, MenuLayout.LineHeight - 12f);
