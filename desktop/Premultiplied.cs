@@ -8,11 +8,6 @@ namespace Footfall.Desktop;
 /// </summary>
 internal static class Premultiplied
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>The tint that draws a premultiplied texture at the given opacity.</summary>
     public static Color Fade(float alpha)
     {
@@ -28,13 +23,6 @@ internal static class Premultiplied
         straight.A);
 
     public static void BeginDrawing() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-
-    /// <summary>Draws straight-alpha sources (font glyphs) into a transparent target, leaving it premultiplied.</summary>
-    public static void BeginBaking()
-    {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
 
     public static void End() => Raylib.EndBlendMode();
 }

@@ -87,9 +87,11 @@ public sealed class Autopilot
 
     /// <summary>Where the finger aims for the coming step, or null when no tile is coming.</summary>
     /// <param name="passedBy">How far below the foot a stepped tile must go before the aim moves on.</param>
-    public float? AimX(float passedBy = 1f)
+    public float? AimX(float passedBy = 1f) => FindFoot() is { } foot ? AimX(foot, passedBy) : null;
+
+    private float? AimX(GameObject foot, float passedBy)
     {
-        if (FindFoot() is not { } foot || NextTile(foot, passedBy, out float halfWidth) is not { } tile)
+        if (NextTile(foot, passedBy, out float halfWidth) is not { } tile)
         {
             return null;
         }
@@ -105,7 +107,7 @@ public sealed class Autopilot
 
     private void Steer(GameObject foot)
     {
-        if (AimX() is { } x)
+        if (AimX(foot, 1f) is { } x)
         {
             _world.Pointer.MoveTo(ToScreen(new Vector3(x, foot.Position.Y, 0f)));
         }

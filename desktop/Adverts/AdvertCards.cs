@@ -53,11 +53,12 @@ internal sealed class AdvertCards : IDisposable
     public static Vector2 HintSize => new(300f, 30f);
 
     /// <summary>A promo's banner, lettered the first time it is asked for; call outside any texture mode.</summary>
-    public RenderTexture2D Banner(int promo) => Lettered(ref _banners[promo], AdvertLayout.BannerSize, () => Letter(HousePromos.Banners[promo], _parts));
+    // Asked for every frame an advert shows: the lettering closures are made only in the rare frame that letters.
+    public RenderTexture2D Banner(int promo) => _banners[promo].Id != 0 ? _banners[promo] : LetterBanner(promo);
 
-    public RenderTexture2D Card(int card) => Lettered(ref _cards[card], AdvertLayout.CardSize, () => Letter(HousePromos.Cards[card], _parts));
+    public RenderTexture2D Card(int card) => _cards[card].Id != 0 ? _cards[card] : LetterCard(card);
 
-    public RenderTexture2D Hint() => Lettered(ref _hint, HintSize, () => Write("Click anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
+    public RenderTexture2D Hint() => _hint.Id != 0 ? _hint : LetterHint();
 
     /// <summary>How many adverts have been lettered so far.</summary>
     public int LetteredCount { get; private set; }
@@ -65,6 +66,11 @@ internal sealed class AdvertCards : IDisposable
     /// <summary>Letters the next advert not lettered yet, if any, so that none has to be when it first shows.</summary>
     public void LetterAhead()
     {
+        if (_released)
+        {
+            return;
+        }
+
         int banner = Array.FindIndex(_banners, t => t.Id == 0);
         int card = Array.FindIndex(_cards, t => t.Id == 0);
         if (banner >= 0)
@@ -79,7 +85,7 @@ internal sealed class AdvertCards : IDisposable
         {
             Hint();
         }
-        else if (!_released)
+        else
         {
             // Every advert is lettered: the grounds and pictures they were lettered from are not needed again.
             _atlas.Release(_parts.Card);
@@ -112,6 +118,15 @@ internal sealed class AdvertCards : IDisposable
             degrees,
             Premultiplied.Fade(alpha));
     }
+
+    private RenderTexture2D LetterBanner(int promo) =>
+        Lettered(ref _banners[promo], AdvertLayout.BannerSize, () => Letter(HousePromos.Banners[promo], _parts));
+
+    private RenderTexture2D LetterCard(int card) =>
+        Lettered(ref _cards[card], AdvertLayout.CardSize, () => Letter(HousePromos.Cards[card], _parts));
+
+    private RenderTexture2D LetterHint() =>
+        Lettered(ref _hint, HintSize, () => Write("Click anywhere to play on", HintSize * 0.5f, 11f, 0.5f, s_cream, HintSize.X));
 
     private RenderTexture2D Lettered(ref RenderTexture2D target, Vector2 size, Action draw)
     {

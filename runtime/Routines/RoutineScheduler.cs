@@ -45,7 +45,7 @@ public sealed class RoutineScheduler
             return;
         }
 
-        RunAs(owner, name, routine);
+        Run(owner, name, routine, null);
     }
 
     internal void Suspend(SuspendedRoutine box, float seconds)
@@ -85,8 +85,6 @@ public sealed class RoutineScheduler
         current.Clear();
         _spare = current;
     }
-
-    private void RunAs(Behaviour owner, string name, Func<Behaviour, Routine> routine) => Run(owner, name, routine, null);
 
     private void Resume(Record record) => Run(record.Owner, record.Name, null, record.Box);
 
