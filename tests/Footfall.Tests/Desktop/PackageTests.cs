@@ -1,6 +1,5 @@
 using System.Formats.Tar;
 using System.IO.Compression;
-using StbImageSharp;
 
 namespace Footfall.Tests.Desktop;
 
@@ -40,15 +39,9 @@ public sealed class PackageTests : IDisposable
             []);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
 
-        using FileStream file = File.OpenRead(shot);
-        ImageResult image = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Data.Length; i += 3)
-        {
-            colours.Add(image.Data[i] | (image.Data[i + 1] << 8) | (image.Data[i + 2] << 16));
-        }
-
+        var image = Png.Read(shot);
+        int colours = image.DistinctColours();
         Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the picture looks blank");
+        Assert.True(colours > 100, $"only {colours} colours: the picture looks blank");
     }
 }

@@ -53,7 +53,7 @@ public sealed class WindowControlTests : IDisposable
     {
         SkipWithoutTools();
         const string Start = "tap space; sleep 0.4; ";
-        const string Steal = "xmessage -geometry 120x60+0+0 elsewhere & other=$!; sleep 0.5; xdotool windowfocus \"$(xdotool search --name '^xmessage$' | head -1)\"; ";
+        const string Steal = "xmessage -geometry 120x60+0+0 elsewhere & other=$!; xdotool windowfocus \"$(xdotool search --sync --name '^xmessage$' | head -1)\"; ";
 
         // Unsteered, the run's second step misses and the run ends, storing its score; held, it never gets there.
         Run held = Play(Start + Steal + "wait $game; kill $other", "--frames", "720", "--settings", Settings("held"));

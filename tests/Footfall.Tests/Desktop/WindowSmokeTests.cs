@@ -1,6 +1,5 @@
 using System.Numerics;
 using Footfall.Desktop;
-using StbImageSharp;
 
 namespace Footfall.Tests.Desktop;
 
@@ -85,27 +84,5 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
-    }
-
-    /// <summary>A decoded screenshot, always as RGB.</summary>
-    private sealed record Png(int Width, int Height, byte[] Pixels)
-    {
-        public static Png Read(string path)
-        {
-            using FileStream file = File.OpenRead(path);
-            ImageResult image = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
-            return new Png(image.Width, image.Height, image.Data);
-        }
-
-        public int DistinctColours()
-        {
-            var colours = new HashSet<int>();
-            for (int i = 0; i < Pixels.Length; i += 3)
-            {
-                colours.Add(Pixels[i] | (Pixels[i + 1] << 8) | (Pixels[i + 2] << 16));
-            }
-
-            return colours.Count;
-        }
     }
 }

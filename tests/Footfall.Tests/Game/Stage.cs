@@ -82,6 +82,4 @@ internal static class Stage
 
     public static GameObject Place(this HeadlessHost host, string template, float x, float y) =>
         host.World.Copy(new Template(template), new Vector3(x, y, 0f), 0f);
-
-    public static void StartRun() => Global.GameStart = true;
 }
