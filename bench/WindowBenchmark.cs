@@ -141,9 +141,7 @@ internal static class WindowBenchmark
     {
         if (host.Named(name) is { } button)
         {
-            host.PointerDownAt(button.Position);
-            host.Step();
-            host.PointerUp();
+            host.Tap(button.Position);
         }
     }
 

@@ -75,6 +75,14 @@ public sealed class HeadlessHost
 
     public void PointerUp() => World.Pointer.Release();
 
+    /// <summary>A press held for one frame, then let go: a click or a tap.</summary>
+    public void Tap(Vector3 worldPoint)
+    {
+        PointerDownAt(worldPoint);
+        Step();
+        PointerUp();
+    }
+
     public GameObject? Named(string name) => World.Find(name);
 
     public GameObject Only(string tag)

@@ -113,9 +113,7 @@ public class FootTests
     public void ASecondPressDoesNothingButANewDragOffset()
     {
         HeadlessHost host = Host();
-        host.PointerDownAt(Foot(host).Position);
-        host.Step();
-        host.PointerUp();
+        host.Tap(Foot(host).Position);
         host.Run(1);
         int calls = host.Adverts.Calls.Count;
         Global.GameStart = false;

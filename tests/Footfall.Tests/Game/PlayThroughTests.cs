@@ -66,9 +66,7 @@ public class PlayThroughTests
         Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
         host.Step(30);
-        host.PointerDownAt(host.Only("Foot").Position);
-        host.Step();
-        host.PointerUp();
+        host.Tap(host.Only("Foot").Position);
 
         Assert.True(host.RunUntil(() => Global.Score == 1, 3), "the first step did not score");
         Assert.True(host.RunUntil(() => Any(host, EffectTemplates.Error), 6), "an unsteered second step should miss");
@@ -80,9 +78,7 @@ public class PlayThroughTests
     {
         Global.ResetRunState();
         HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 3).Load(GameScene.Name);
-        host.PointerDownAt(new(0f, -6.2f, 0f));
-        host.Step();
-        host.PointerUp();
+        host.Tap(new(0f, -6.2f, 0f));
         host.Run(1);
         Assert.False(Global.GameStart);
         Assert.True(host.Only("Foot").Collider!.Enabled);

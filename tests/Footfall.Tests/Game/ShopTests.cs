@@ -21,12 +21,7 @@ public class ShopTests
     private static GameObject Item(HeadlessHost host, int skin) =>
         host.World.Objects.Single(o => o.Tag == "footskins" && o.Name == $"shop {SkinCatalogue.ItemText(skin)}");
 
-    private static void Press(HeadlessHost host, GameObject target)
-    {
-        host.PointerDownAt(target.Position);
-        host.Step();
-        host.PointerUp();
-    }
+    private static void Press(HeadlessHost host, GameObject target) => host.Tap(target.Position);
 
     [Fact]
     public void OnAFreshInstallTheMarkSitsBySkin0AndTheBadgeIsSeen()

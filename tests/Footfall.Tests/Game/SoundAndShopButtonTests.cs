@@ -19,12 +19,7 @@ public class SoundAndShopButtonTests
         return host;
     }
 
-    private static void Press(HeadlessHost host, string name)
-    {
-        host.PointerDownAt(host.Named(name)!.Position);
-        host.Step();
-        host.PointerUp();
-    }
+    private static void Press(HeadlessHost host, string name) => host.Tap(host.Named(name)!.Position);
 
     private static float Volume(HeadlessHost host) => host.Only("Music").Audio!.Volume;
 

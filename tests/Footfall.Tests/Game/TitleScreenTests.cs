@@ -21,12 +21,7 @@ public class TitleScreenTests
 
     private static string Text(HeadlessHost host, string name) => host.Named(name)!.Text!.Text;
 
-    private static void PressFoot(HeadlessHost host)
-    {
-        host.PointerDownAt(host.Only("Foot").Position);
-        host.Step();
-        host.PointerUp();
-    }
+    private static void PressFoot(HeadlessHost host) => host.Tap(host.Only("Foot").Position);
 
     [Fact]
     public void AFreshInstallShowsZeroBestAndLastAndNoScore()
