@@ -62,7 +62,11 @@ internal static class WindowBenchmark
                 adverts.Update(host.FrameTime);
                 advertArt.Prepare(adverts);
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(WindowFrame.Bars);
+                if (!box.FillsWindow)
+                {
+                    Raylib.ClearBackground(WindowFrame.Bars);
+                }
+
                 scene.Render(host.World, view);
                 advertArt.Draw(adverts, view);
                 Raylib.EndDrawing();

@@ -67,7 +67,13 @@ internal sealed class WindowFrame(
         atlas.EnsureScale(scale);
         advertArt.Prepare(adverts);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
+
+        // The scene's opaque sky covers the view: with no bars, a clear would only cost llvmpipe a pass.
+        if (!_box.FillsWindow)
+        {
+            Raylib.ClearBackground(Bars);
+        }
+
         input.BeforeScene();
         scene.Render(attract.Shown, view);
         input.AfterScene();
