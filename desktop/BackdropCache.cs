@@ -113,7 +113,7 @@ internal sealed class BackdropCache : IDisposable
     }
 
     /// <summary>The one layer faded part way by a plain fade, as a picture can be mixed; -1 when there is none or more.</summary>
-    private static int FadingLayer(LayerSet layers)
+    internal static int FadingLayer(LayerSet layers)
     {
         int fading = -1;
         for (int i = 1; i < layers.Count; i++)
