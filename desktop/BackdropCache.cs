@@ -14,7 +14,7 @@ namespace Footfall.Desktop;
 internal sealed class BackdropCache : IDisposable
 {
     // Enough for two scenes, and for one of them while a layer fades.
-    private const int MostKept = 4;
+    private const int MostKept = 3;
 
     private readonly FlatBackdrop[] _kept = new FlatBackdrop[MostKept];
     private readonly LayerSet _layers = new();
