@@ -14,6 +14,8 @@ internal static class Poll
     public static T Until<T>(Func<T> read, Func<T, bool> done, TimeSpan patience, string failure) =>
         TryUntil(read, done, patience, out T value) ? value : throw new Xunit.Sdk.XunitException($"{failure} within {patience.TotalSeconds} s");
 
+    public static bool TryUntil(Func<bool> condition, TimeSpan patience) => TryUntil(condition, done => done, patience, out _);
+
     public static bool TryUntil<T>(Func<T> read, Func<T, bool> done, TimeSpan patience, out T value)
     {
         var clock = Stopwatch.StartNew();
