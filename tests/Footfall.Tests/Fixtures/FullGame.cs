@@ -5,7 +5,7 @@ using Footfall.Scenes;
 
 namespace Footfall.Tests.Fixtures;
 
-/// <summary>The whole game on the headless host, from a fresh run state, as a player's first start finds it.</summary>
+/// <summary>The whole game on the headless host, its run state as a new process starts with.</summary>
 internal static class FullGame
 {
     public static HeadlessHost Loaded(int seed = 1, ISettingsStore? settings = null, string scene = SceneNames.Game)
