@@ -85,4 +85,13 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
     }
+
+    [Theory]
+    [InlineData(540f, 960f, true)]
+    [InlineData(1080f, 1920f, true)]
+    [InlineData(1000f, 800f, false)]
+    [InlineData(1080f, 3000f, false)]
+    [InlineData(541f, 960f, false)]
+    public void OnlyAWindowWithNoBarsIsLeftUncleared(float width, float height, bool fills) =>
+        Assert.Equal(fills, Letterbox.Fit(width, height).FillsWindow);
 }
