@@ -2,6 +2,7 @@ using System.Numerics;
 using Footfall.Desktop.Art;
 using Footfall.Runtime.Objects;
 using Raylib_cs;
+using Listing = (System.Collections.Generic.IReadOnlyList<(int Width, int Height)> Pages, Footfall.Desktop.Art.BakedLooks Listed);
 
 namespace Footfall.Desktop;
 
@@ -22,11 +23,14 @@ internal sealed class LookAtlas : IDisposable
     private readonly string _folder;
     private readonly TextWriter _log;
     private Texture2D[] _pages = [];
+    private Task<Listing>? _readAhead;
 
-    public LookAtlas(string folder, int viewScale, TextWriter log)
+    /// <param name="readAhead">The default window's list, from <see cref="ReadAhead"/>, read while the window opened.</param>
+    public LookAtlas(string folder, int viewScale, TextWriter log, Task<Listing>? readAhead = null)
     {
         _folder = folder;
         _log = log;
+        _readAhead = readAhead;
         foreach (LookSheet sheet in LookSheets.All)
         {
             _sheets[sheet.Name] = sheet;
@@ -34,6 +38,9 @@ internal sealed class LookAtlas : IDisposable
 
         EnsureScale(viewScale);
     }
+
+    /// <summary>Starts reading the list of the pages a default window loads, for the atlas to take when it is made.</summary>
+    public static Task<Listing> ReadAhead(string folder) => Task.Run(() => LookFiles.Read(folder, LookFiles.SetFor(1)));
 
     /// <summary>The scale set the pages were painted for.</summary>
     public int Scale { get; private set; }
@@ -51,9 +58,13 @@ internal sealed class LookAtlas : IDisposable
 
         Unload();
         BakedLooks listed;
+        Task<Listing>? readAhead = _readAhead;
+        _readAhead = null;
         try
         {
-            (IReadOnlyList<(int Width, int Height)> sizes, listed) = LookFiles.Read(_folder, scale);
+            (IReadOnlyList<(int Width, int Height)> sizes, listed) = readAhead is { } early && scale == LookFiles.SetFor(1)
+                ? early.GetAwaiter().GetResult()
+                : LookFiles.Read(_folder, scale);
             _pages = LoadPages(sizes, scale);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
