@@ -2,7 +2,6 @@ using System.Numerics;
 using Footfall.Desktop.Art;
 using Footfall.Runtime.Objects;
 using Raylib_cs;
-using Listing = (System.Collections.Generic.IReadOnlyList<(int Width, int Height)> Pages, Footfall.Desktop.Art.BakedLooks Listed);
 
 namespace Footfall.Desktop;
 
@@ -17,16 +16,15 @@ internal readonly record struct LookFrame(Texture2D Texture, Rectangle Source, b
 internal sealed class LookAtlas : IDisposable
 {
     private readonly Dictionary<string, LookSheet> _sheets = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Look, int Picture), (int Page, Rectangle Source)> _places = [];
-    private readonly Dictionary<(string Style, float Cap), GlyphSet> _fonts = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly TextWriter _log;
     private Texture2D[] _pages = [];
-    private Task<Listing>? _readAhead;
+    private LookIndex _index = LookIndex.Empty;
+    private Task<LookIndex>? _readAhead;
 
     /// <param name="readAhead">The default window's list, from <see cref="ReadAhead"/>, read while the window opened.</param>
-    public LookAtlas(string folder, int viewScale, TextWriter log, Task<Listing>? readAhead = null)
+    public LookAtlas(string folder, int viewScale, TextWriter log, Task<LookIndex>? readAhead = null)
     {
         _folder = folder;
         _log = log;
@@ -40,7 +38,7 @@ internal sealed class LookAtlas : IDisposable
     }
 
     /// <summary>Starts reading the list of the pages a default window loads, for the atlas to take when it is made.</summary>
-    public static Task<Listing> ReadAhead(string folder) => Task.Run(() => LookFiles.Read(folder, LookFiles.SetFor(1)));
+    public static Task<LookIndex> ReadAhead(string folder) => Task.Run(() => LookIndex.Read(folder, LookFiles.SetFor(1)));
 
     /// <summary>The scale set the pages were painted for.</summary>
     public int Scale { get; private set; }
@@ -57,31 +55,22 @@ internal sealed class LookAtlas : IDisposable
         }
 
         Unload();
-        BakedLooks listed;
-        Task<Listing>? readAhead = _readAhead;
+        Task<LookIndex>? readAhead = _readAhead;
         _readAhead = null;
         try
         {
-            (IReadOnlyList<(int Width, int Height)> sizes, listed) = readAhead is { } early && scale == LookFiles.SetFor(1)
+            LookIndex index = readAhead is { } early && scale == LookFiles.SetFor(1)
                 ? early.GetAwaiter().GetResult()
-                : LookFiles.Read(_folder, scale);
-            _pages = LoadPages(sizes, scale);
+                : LookIndex.Read(_folder, scale);
+            _pages = LoadPages(index.Pages, scale);
+            _index = index;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             _log.WriteLine($"footfall: the baked looks in \"{_folder}\" cannot be read ({e.Message}); painting them now, which takes a while.");
-            listed = LookBake.Paint(scale, new TextStyles(_log));
-            _pages = [.. listed.Pages.Select(TextureUpload.FromPage)];
-        }
-
-        foreach (PagePlace place in listed.Places)
-        {
-            _places[(place.Look, place.Picture)] = (place.Page, new Rectangle(place.X, place.Y, place.Width, place.Height));
-        }
-
-        foreach (GlyphSet font in listed.Fonts)
-        {
-            _fonts[(font.Style, font.Cap)] = font;
+            BakedLooks painted = LookBake.Paint(scale, new TextStyles(_log));
+            _pages = [.. painted.Pages.Select(TextureUpload.FromPage)];
+            _index = new LookIndex([.. painted.Pages.Select(p => (p.Width, p.Height))], painted);
         }
 
         Scale = scale;
@@ -89,7 +78,7 @@ internal sealed class LookAtlas : IDisposable
 
     /// <summary>A baked picture that is not an object's look, such as an advert's ground.</summary>
     public LookFrame Part(string look, int picture) =>
-        _places.TryGetValue((look, picture), out (int Page, Rectangle Source) found) && _pages[found.Page].Id != 0
+        _index.TryPlace(look, picture, out (int Page, Rectangle Source) found) && _pages[found.Page].Id != 0
             ? new LookFrame(_pages[found.Page], found.Source, false)
             : Part(LookSheets.Missing.Name, 0);
 
@@ -109,7 +98,7 @@ internal sealed class LookAtlas : IDisposable
         _sheets.TryGetValue(look, out LookSheet? sheet) && sheet.Flat is { } rgb ? Tone.Hex(rgb) : null;
 
     /// <summary>The letters baked for a style at a cap height, or null when none were.</summary>
-    public GlyphSet? Font(string style, float cap) => _fonts.GetValueOrDefault((style, cap));
+    public GlyphSet? Font(string style, float cap) => _index.Font(style, cap);
 
     /// <summary>The picture for an object's sprite; a look with no art comes back as a magenta box, reported once.</summary>
     public LookFrame Resolve(GameObject target, string look)
@@ -177,8 +166,7 @@ internal sealed class LookAtlas : IDisposable
         }
 
         _pages = [];
-        _places.Clear();
-        _fonts.Clear();
+        _index = LookIndex.Empty;
         Scale = 0;
     }
 }

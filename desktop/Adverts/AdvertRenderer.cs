@@ -36,8 +36,8 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
 
         int lettered = _cards.LetteredCount;
 
-        // A banner still wholly below the view is not lettered yet: the first frame has enough to do.
-        if (adverts.BannerVisible && !(adverts.PreviousPromo < 0 && SlidDown(adverts) >= 1f))
+        // A banner not yet a pixel into the view is not lettered yet: the first frame has enough to do.
+        if (adverts.BannerVisible && !StillBelow(adverts))
         {
             _cards.Banner(adverts.Promo);
             if (adverts.PreviousPromo >= 0)
@@ -94,6 +94,10 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
     /// <summary>How far below its place a banner coming up afresh still is, in banner heights.</summary>
     private static float SlidDown(HouseAdverts adverts) => 1f - Tone.Smooth(0f, SlideIn, adverts.PromoAge);
 
+    /// <summary>A banner coming up afresh that shows less than a view pixel of itself yet: neither lettered nor drawn.</summary>
+    private static bool StillBelow(HouseAdverts adverts) =>
+        adverts.PreviousPromo < 0 && (1f - SlidDown(adverts)) * AdvertLayout.BannerSize.Y < 1f;
+
     private static bool Fading(HouseAdverts adverts) => !adverts.InterstitialShowing && adverts.SinceClosed < FadeOut;
 
     private static void Blit(RenderTexture2D baked, Vector2 topLeft, Vector2 size, float alpha) =>
@@ -116,13 +120,12 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
         Vector2 size = AdvertLayout.BannerSize;
         if (adverts.PreviousPromo < 0)
         {
-            float up = SlidDown(adverts);
-            if (up >= 1f)
+            if (StillBelow(adverts))
             {
                 return;
             }
 
-            Blit(_cards.Banner(adverts.Promo), topLeft + new Vector2(0f, up * size.Y), size, 1f);
+            Blit(_cards.Banner(adverts.Promo), topLeft + new Vector2(0f, SlidDown(adverts) * size.Y), size, 1f);
             return;
         }
 
