@@ -27,6 +27,9 @@ internal sealed class WindowFrame(
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
 
+    // The pages the first frame does not draw from are loaded behind it, in the next.
+    private bool _shown;
+
     public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
 
     public double MeasuredFrameTime => Raylib.GetFrameTime();
@@ -65,6 +68,11 @@ internal sealed class WindowFrame(
         int scale = atViewSize ? 1 : ViewTarget.ScaleFor(_box, RenderScale());
         view.Fit(_box, scale);
         atlas.EnsureScale(scale);
+        if (_shown)
+        {
+            atlas.LoadWaiting();
+        }
+
         advertArt.Prepare(adverts);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
@@ -78,6 +86,7 @@ internal sealed class WindowFrame(
         }
         view.Present();
         Raylib.EndDrawing();
+        _shown = true;
     }
 
     /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>
