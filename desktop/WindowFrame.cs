@@ -27,8 +27,11 @@ internal sealed class WindowFrame(
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
 
-    // The pages the first frame does not draw from are loaded behind it, in the next.
+    // What the first frame does not need is done behind it, at the start of the next.
     private bool _shown;
+
+    /// <summary>What the first frame need not wait for, such as the window's icon: done at the start of the second.</summary>
+    public Action? BehindFirstFrame { get; set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
 
@@ -71,6 +74,8 @@ internal sealed class WindowFrame(
         if (_shown)
         {
             atlas.LoadWaiting();
+            BehindFirstFrame?.Invoke();
+            BehindFirstFrame = null;
         }
 
         advertArt.Prepare(adverts);

@@ -66,10 +66,12 @@ internal static class WindowHost
             var attract = new AttractMode(session);
             var keys = new TappedKeys();
             var input = new PlayerInput(world, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
-            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize);
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
+            {
+                BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
+            };
             using var music = MusicPlayer.Start(audio, Console.Error);
             using var effects = new EffectPlayer(audio);
-            WindowIcon.Show(LookFiles.DefaultFolder);
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
 
