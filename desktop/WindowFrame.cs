@@ -27,10 +27,9 @@ internal sealed class WindowFrame(
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
 
-    // What the first frame does not need is done behind it, at the start of the next.
     private bool _shown;
 
-    /// <summary>What the first frame need not wait for, such as the window's icon: done at the start of the second.</summary>
+    /// <summary>What the first frame need not wait for, such as the window's icon: done, with the atlas pages it did not draw from, at the start of the second.</summary>
     public Action? BehindFirstFrame { get; set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;

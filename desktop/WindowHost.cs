@@ -30,6 +30,8 @@ internal static class WindowHost
         bool scripted = limit is not null;
 
         RaylibLog.Install(Console.Error);
+
+        // Read on workers while the window opens: the button hook's symbols and the atlas's list.
         Task<nint?> buttonHook = MouseButtonHook.Locate();
         var looks = LookAtlas.ReadAhead(LookFiles.DefaultFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
