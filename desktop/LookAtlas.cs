@@ -80,7 +80,7 @@ internal sealed class LookAtlas : IDisposable
 
     /// <summary>
     /// Loads the pages not loaded yet. Each is loaded when a picture on it is first asked for; the window calls
-    /// this from its second frame on, so that the first frame waits only for the page it draws from.
+    /// this from its second frame on, so that the first frame waits only for the pages it draws from.
     /// </summary>
     public void LoadWaiting()
     {
@@ -150,7 +150,7 @@ internal sealed class LookAtlas : IDisposable
 
     public void Dispose() => Unload();
 
-    /// <summary>Checks every page's file, then loads the first: the others wait until a picture on them is asked for.</summary>
+    /// <summary>Checks every page's file; each is loaded when a picture on it is first asked for.</summary>
     private void LoadPages(IReadOnlyList<(int Width, int Height)> sizes, int scale)
     {
         for (int p = 0; p < sizes.Count; p++)
@@ -166,10 +166,6 @@ internal sealed class LookAtlas : IDisposable
         _pages = new Texture2D[sizes.Count];
         _waiting = new bool[sizes.Count];
         Array.Fill(_waiting, true);
-        if (_pages.Length > 0)
-        {
-            _pages[0] = Upload(0);
-        }
     }
 
     private Texture2D Page(int page)

@@ -13,10 +13,26 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) 
     private readonly List<GameObject> _drawn = new(256);
     private readonly BackdropCache _backdrop = new();
     private readonly VeilShader _veils = new();
+    private bool _drawnBefore;
 
     public void Render(World world, ViewTarget view)
     {
         DrawOrder.Collect(world, _drawn);
+        bool first = !_drawnBefore;
+        _drawnBefore = true;
+
+        // The first frame of all shows a scene under its opaque cover: the cover alone is drawn, with no
+        // picture loaded and no shader made for it; the backdrop is made ready behind it from the next frame on.
+        if (first && FindVeil(0, world.Camera) is (_, int coveredTo, { Opaque: true } cover))
+        {
+            view.Begin();
+            ViewTarget.Fill(cover.Colour);
+            Premultiplied.BeginDrawing();
+            Draw(coveredTo, _drawn.Count, world.Camera);
+            Premultiplied.End();
+            view.End();
+            return;
+        }
 
         int behind = _backdrop.Gather(_drawn, sprites, world.Camera, view);
         (int veilFrom, int veilTo, Veil veil) = FindVeil(behind, world.Camera);

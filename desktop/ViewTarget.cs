@@ -65,6 +65,13 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
         Raylib.BeginMode2D(new Camera2D(new Vector2(_box.X, _box.Y), Vector2.Zero, 0f, _box.Scale));
     }
 
+    /// <summary>Fills the view with one opaque colour, straight 0 to 1, by a clear: the cheapest fill there is.</summary>
+    public static void Fill(Vector3 colour)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(new Color(Level(colour.X), Level(colour.Y), Level(colour.Z), (byte)255));
+    }
+
     /// <summary>Draws on over the frame already in the view.</summary>
     public void Resume() => Begin();
 
@@ -99,6 +106,8 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    private static byte Level(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static bool Whole(float value) => MathF.Abs(value - MathF.Round(value)) < 0.001f;
 
