@@ -6,7 +6,8 @@ namespace Footfall.Bench;
 /// Frame times around events such as scene loads: the slowest frame of each event and the two after it, against
 /// the median frame. A hitch comes back at every event, the machine's own noise now and then: so the typical
 /// event (the median over them) is given with the worst, and both again for as many frames half a second after
-/// each event, when nothing happens.
+/// each event, when nothing happens. The first event, counted or not, is given on its own: the first time a
+/// player meets it, the code and the pictures it needs are cold.
 /// </summary>
 internal sealed class HitchLog
 {
@@ -18,6 +19,8 @@ internal sealed class HitchLog
     private readonly List<double> _later = [];
     private int _since = int.MaxValue;
     private double _slowest;
+    private double _first = double.NaN;
+    private int _seen;
 
     /// <summary>How many events happened in the frames counted.</summary>
     public int Events { get; private set; }
@@ -26,6 +29,12 @@ internal sealed class HitchLog
     public void Add(double milliseconds, bool happened, bool counted)
     {
         _since = happened ? 0 : _since == int.MaxValue ? _since : _since + 1;
+        _seen += happened ? 1 : 0;
+        if (_seen == 1 && _since <= Within)
+        {
+            _first = _since == 0 ? milliseconds : Math.Max(_first, milliseconds);
+        }
+
         if (!counted)
         {
             return;
@@ -54,7 +63,7 @@ internal sealed class HitchLog
         double median = WindowBenchmark.Percentile(_all, 0.5);
         Console.Error.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{what}: the slowest frame of {one} and the two after it took {WindowBenchmark.Percentile(_near, 0.5) / median:F2} times the median frame in a typical one (the median of {_near.Count}; the worst {_near.Max() / median:F2}); half a second later, {WindowBenchmark.Percentile(_later, 0.5) / median:F2} (the worst {_later.Max() / median:F2})"));
+            $"{what}: the slowest frame of {one} and the two after it took {WindowBenchmark.Percentile(_near, 0.5) / median:F2} times the median frame in a typical one (the median of {_near.Count}; the worst {_near.Max() / median:F2}); half a second later, {WindowBenchmark.Percentile(_later, 0.5) / median:F2} (the worst {_later.Max() / median:F2}); the first of all, cold, {_first / median:F2}"));
     }
 
     /// <summary>Keeps the slowest frame of each window of frames, as the window's last frame comes.</summary>
