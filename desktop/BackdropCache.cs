@@ -10,6 +10,8 @@ namespace Footfall.Desktop;
 /// scene shown again, such as the title after the shop, draws at once from its picture. While one layer fades
 /// the frame mixes the pictures without it and with it whole, still in one pass. A set of layers is flattened
 /// once it has been asked for two frames running; until then, or while layers move, they are drawn as they are.
+/// While an opaque cover hides the backdrop, as it does at every scene load, a picture is flattened a layer a
+/// frame, so that no frame of the load does all of it.
 /// </summary>
 internal sealed class BackdropCache : IDisposable
 {
@@ -36,11 +38,15 @@ internal sealed class BackdropCache : IDisposable
         }
     }
 
+    /// <summary>The pictures this frame draws from are whole: false when the layers would be drawn as they are.</summary>
+    public bool Ready => _shown is { Complete: true } && _fadedIn is null or { Complete: true };
+
     /// <summary>
     /// Takes the sky and the view-filling sprites at the start of the draw order; returns how many of the
     /// drawn objects it took. Call before the frame is drawn: flattening draws into a texture of its own.
     /// </summary>
-    public int Gather(List<GameObject> drawn, SpriteRenderer sprites, Camera camera, ViewTarget view)
+    /// <param name="hidden">Nothing of the backdrop shows this frame: a picture is flattened a layer at a time.</param>
+    public int Gather(List<GameObject> drawn, SpriteRenderer sprites, Camera camera, ViewTarget view, bool hidden)
     {
         _layers.Clear();
         _layers.Add(sprites.Sky());
@@ -65,7 +71,7 @@ internal sealed class BackdropCache : IDisposable
         }
 
         _frame++;
-        Choose(view.Pixels);
+        Choose(view.Pixels, hidden ? 1 : LayerSet.Capacity);
         return taken;
     }
 
@@ -136,7 +142,7 @@ internal sealed class BackdropCache : IDisposable
     }
 
     /// <summary>Picks the pictures this frame is drawn from, flattening those asked for again; none to draw the layers.</summary>
-    private void Choose((int Width, int Height, float Zoom) pixels)
+    private void Choose((int Width, int Height, float Zoom) pixels, int layersNow)
     {
         _shown = null;
         _fadedIn = null;
@@ -157,8 +163,8 @@ internal sealed class BackdropCache : IDisposable
         }
 
         // The sky alone fills the view once either way: flattening it would only cost a pass.
-        FlatBackdrop? without = _without.Count > 1 || fading >= 0 ? Find(_without, _askedWithout, pixels) : null;
-        FlatBackdrop? whole = fading >= 0 ? Find(_whole, _askedWhole, pixels) : null;
+        FlatBackdrop? without = _without.Count > 1 || fading >= 0 ? Find(_without, _askedWithout, pixels, layersNow) : null;
+        FlatBackdrop? whole = fading >= 0 ? Find(_whole, _askedWhole, pixels, layersNow) : null;
         _askedWithout.CopyFrom(_without);
         _askedWhole.CopyFrom(_whole);
         if (fading < 0)
@@ -173,8 +179,11 @@ internal sealed class BackdropCache : IDisposable
         }
     }
 
-    /// <summary>The kept picture of these layers, flattened now if they were asked for last frame too; null when neither.</summary>
-    private FlatBackdrop? Find(LayerSet layers, LayerSet asked, (int Width, int Height, float Zoom) pixels)
+    /// <summary>
+    /// The kept picture of these layers, flattened now if they were asked for last frame too, by at most
+    /// <paramref name="layersNow"/> more of them; null when neither.
+    /// </summary>
+    private FlatBackdrop? Find(LayerSet layers, LayerSet asked, (int Width, int Height, float Zoom) pixels, int layersNow)
     {
         FlatBackdrop? oldest = null;
         foreach (FlatBackdrop kept in _kept)
@@ -182,6 +191,7 @@ internal sealed class BackdropCache : IDisposable
             if (kept.Shows(layers, pixels))
             {
                 kept.LastUsed = _frame;
+                kept.Flatten(layersNow);
                 return kept;
             }
 
@@ -198,7 +208,8 @@ internal sealed class BackdropCache : IDisposable
             return null;
         }
 
-        oldest.Flatten(layers, pixels);
+        oldest.Start(layers, pixels);
+        oldest.Flatten(layersNow);
         oldest.LastUsed = _frame;
         return oldest;
     }

@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Footfall.Desktop;
 
-/// <summary>A set of backdrop layers flattened into one opaque picture the view's pixel size.</summary>
+/// <summary>
+/// A set of backdrop layers flattened into one opaque picture the view's pixel size, at once or, while nothing
+/// of it shows, a layer at a time.
+/// </summary>
 internal sealed class FlatBackdrop : IDisposable
 {
     private static readonly Color s_clear = new(0, 0, 0, 255);
@@ -12,21 +15,26 @@ internal sealed class FlatBackdrop : IDisposable
     private readonly LayerSet _layers = new();
     private RenderTexture2D _target;
     private bool _unfiltered;
+    private int _flattened;
+    private float _zoom;
 
     /// <summary>The frame it was last drawn in, so that the one unused longest is made over first.</summary>
     public long LastUsed { get; set; }
 
     public Texture2D Texture => _target.Texture;
 
-    /// <summary>Whether it shows these layers at this pixel size.</summary>
+    /// <summary>Every one of its layers is in the picture.</summary>
+    public bool Complete => _flattened == _layers.Count;
+
+    /// <summary>Whether it is, or is being made, the picture of these layers at this pixel size.</summary>
     public bool Shows(LayerSet layers, (int Width, int Height, float Zoom) pixels) =>
         Sized(pixels) && _layers.Same(layers);
 
     public bool Sized((int Width, int Height, float Zoom) pixels) =>
         _target.Id != 0 && _target.Texture.Width == pixels.Width && _target.Texture.Height == pixels.Height;
 
-    /// <summary>Draws the layers into the picture; call outside the frame's drawing, since it draws into a texture.</summary>
-    public void Flatten(LayerSet layers, (int Width, int Height, float Zoom) pixels)
+    /// <summary>Makes it over as the picture of these layers, with none of them in it yet.</summary>
+    public void Start(LayerSet layers, (int Width, int Height, float Zoom) pixels)
     {
         if (!Sized(pixels))
         {
@@ -36,12 +44,33 @@ internal sealed class FlatBackdrop : IDisposable
         }
 
         _layers.CopyFrom(layers);
+        _flattened = 0;
+        _zoom = pixels.Zoom;
+    }
+
+    /// <summary>
+    /// Draws at most that many of the layers not in it yet into the picture; call outside the frame's drawing,
+    /// since it draws into a texture.
+    /// </summary>
+    public void Flatten(int most)
+    {
+        if (Complete)
+        {
+            return;
+        }
+
+        int to = Math.Min(_layers.Count, _flattened + most);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(s_clear);
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, pixels.Zoom));
-        layers.Draw();
+        if (_flattened == 0)
+        {
+            Raylib.ClearBackground(s_clear);
+        }
+
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, _zoom));
+        _layers.Draw(_flattened, to);
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
+        _flattened = to;
     }
 
     /// <summary>
@@ -81,5 +110,6 @@ internal sealed class FlatBackdrop : IDisposable
         }
 
         _layers.Clear();
+        _flattened = 0;
     }
 }

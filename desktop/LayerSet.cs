@@ -43,11 +43,14 @@ internal sealed class LayerSet
     }
 
     /// <summary>Draws the layers one by one, as they are, with the premultiplied blend the looks need.</summary>
-    public void Draw()
+    public void Draw() => Draw(0, Count);
+
+    /// <summary>Draws the layers from one up to another, not including it.</summary>
+    public void Draw(int from, int to)
     {
         // The sky is opaque, so the premultiplied blend draws it as the plain one would, in one pass with the rest.
         Premultiplied.BeginDrawing();
-        for (int i = 0; i < Count; i++)
+        for (int i = from; i < to; i++)
         {
             _quads[i].Draw();
         }

@@ -20,22 +20,29 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) 
         DrawOrder.Collect(world, _drawn);
         bool first = !_drawnBefore;
         _drawnBefore = true;
+        (int veilFrom, int veilTo, Veil veil) = FindVeil(0, world.Camera);
 
-        // The first frame of all shows a scene under its opaque cover: the cover alone is drawn, with no
-        // picture loaded and no shader made for it; the backdrop is made ready behind it from the next frame on.
-        if (first && FindVeil(0, world.Camera) is (_, int coveredTo, { Opaque: true } cover))
+        // Under an opaque cover, the first frame of all and every scene load, the cover alone is drawn until the
+        // backdrop's picture is whole: the first frame loads no picture and makes no shader, and the backdrop
+        // is flattened behind the cover from the next frame on, a layer a frame.
+        int behind = first && veil.Opaque ? 0 : _backdrop.Gather(_drawn, sprites, world.Camera, view, veil.Opaque);
+        if (veil.Opaque && (first || !_backdrop.Ready))
         {
             view.Begin();
-            ViewTarget.Fill(cover.Colour);
+            ViewTarget.Fill(veil.Colour);
             Premultiplied.BeginDrawing();
-            Draw(coveredTo, _drawn.Count, world.Camera);
+            Draw(veilTo, _drawn.Count, world.Camera);
             Premultiplied.End();
             view.End();
             return;
         }
 
-        int behind = _backdrop.Gather(_drawn, sprites, world.Camera, view);
-        (int veilFrom, int veilTo, Veil veil) = FindVeil(behind, world.Camera);
+        // A veil taken as a layer of the backdrop is drawn as one.
+        if (veilFrom < behind)
+        {
+            (veilFrom, veilTo, veil) = FindVeil(behind, world.Camera);
+        }
+
         view.Begin();
         bool veiled = veilFrom < veilTo;
         _backdrop.Draw(view, _veils, veiled ? veil : null);
