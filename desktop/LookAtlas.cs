@@ -38,8 +38,15 @@ internal sealed class LookAtlas : IDisposable
         EnsureScale(viewScale);
     }
 
-    /// <summary>Starts reading the list of the pages a default window loads, for the atlas to take when it is made.</summary>
-    public static Task<LookIndex> ReadAhead(string folder) => Task.Run(() => LookIndex.Read(folder, LookFiles.SetFor(1)));
+    /// <summary>
+    /// Starts reading the list of the pages a default window loads, for the atlas to take when it is made; the
+    /// table of looks is made on the same worker, so the atlas finds it made.
+    /// </summary>
+    public static Task<LookIndex> ReadAhead(string folder) => Task.Run(() =>
+    {
+        _ = LookSheets.All;
+        return LookIndex.Read(folder, LookFiles.SetFor(1));
+    });
 
     /// <summary>The scale set the pages were painted for.</summary>
     public int Scale { get; private set; }
@@ -65,7 +72,7 @@ internal sealed class LookAtlas : IDisposable
                 : LookIndex.Read(_folder, scale);
             _index = index;
             Scale = scale;
-            LoadPages(index.Pages, scale);
+            LoadPages(index.Pages.Count);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -150,21 +157,11 @@ internal sealed class LookAtlas : IDisposable
 
     public void Dispose() => Unload();
 
-    /// <summary>Checks every page's file; each is loaded when a picture on it is first asked for.</summary>
-    private void LoadPages(IReadOnlyList<(int Width, int Height)> sizes, int scale)
+    /// <summary>Each page is loaded when a picture on it is first asked for.</summary>
+    private void LoadPages(int count)
     {
-        for (int p = 0; p < sizes.Count; p++)
-        {
-            string path = LookFiles.PagePath(_folder, scale, p);
-            (int width, int height) = sizes[p];
-            if (new FileInfo(path).Length != (long)width * height * 4)
-            {
-                throw new InvalidDataException($"{Path.GetFileName(path)} is not {width} by {height} pixels");
-            }
-        }
-
-        _pages = new Texture2D[sizes.Count];
-        _waiting = new bool[sizes.Count];
+        _pages = new Texture2D[count];
+        _waiting = new bool[count];
         Array.Fill(_waiting, true);
     }
 

@@ -31,10 +31,20 @@ internal sealed class LookIndex
     /// <summary>Each page's size in pixels.</summary>
     public IReadOnlyList<(int Width, int Height)> Pages { get; }
 
-    /// <summary>Reads one set's list; throws <see cref="InvalidDataException"/> on a damaged one.</summary>
+    /// <summary>Reads one set's list and checks its pages' files; throws <see cref="InvalidDataException"/> on a damaged one.</summary>
     public static LookIndex Read(string folder, int scale)
     {
         (IReadOnlyList<(int Width, int Height)> pages, BakedLooks listed) = LookFiles.Read(folder, scale);
+        for (int p = 0; p < pages.Count; p++)
+        {
+            string path = LookFiles.PagePath(folder, scale, p);
+            (int width, int height) = pages[p];
+            if (new FileInfo(path).Length != (long)width * height * 4)
+            {
+                throw new InvalidDataException($"{Path.GetFileName(path)} is not {width} by {height} pixels");
+            }
+        }
+
         return new LookIndex(pages, listed);
     }
 
