@@ -12,6 +12,7 @@ public sealed class SoundServerTests : IDisposable
 {
     private const string Lost = "footfall: the sound device stopped playing";
     private const string Abandoned = "footfall: the sound device did not close within a second";
+    private const string AnyWarning = "footfall: the sound device";
     private static readonly TimeSpan s_ready = TimeSpan.FromSeconds(60);
 
     private readonly string _runtime = Directory.CreateTempSubdirectory("footfall-pulse-").FullName;
@@ -30,8 +31,6 @@ public sealed class SoundServerTests : IDisposable
 
     // Both the runtime folder and HOME: the server keeps its socket in one and its cookie in the other.
     private string[] Environment => [$"XDG_RUNTIME_DIR={_runtime}", $"HOME={_runtime}", "PULSE_SERVER"];
-
-    private const string AnyWarning = "footfall: the sound device";
 
     public static TheoryData<bool, bool, string?> Endings => new()
     {
