@@ -106,7 +106,20 @@ public sealed class GameObject
         return null;
     }
 
-    internal void Attach(Behaviour[] behaviours) => _behaviours = behaviours;
+    /// <summary>Those of its behaviours that have a frame step, in order: all of them, most often, in the same array.</summary>
+    internal Behaviour[] Stepping { get; private set; } = [];
+
+    internal void Attach(Behaviour[] behaviours)
+    {
+        _behaviours = behaviours;
+        int stepping = 0;
+        foreach (Behaviour behaviour in behaviours)
+        {
+            stepping += FrameSteps.Has(behaviour) ? 1 : 0;
+        }
+
+        Stepping = stepping == behaviours.Length ? behaviours : Array.FindAll(behaviours, FrameSteps.Has);
+    }
 
     public override string ToString() => $"{Name} [{Tag}] at ({Position.X:0.###}, {Position.Y:0.###})";
 }
