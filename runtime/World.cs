@@ -235,14 +235,14 @@ public sealed partial class World
         int count = stepping.Count;
         for (int i = 0; i < count; i++)
         {
-            if (i + Prefetch.Ahead * 2 < count)
+            if (i + (Prefetch.Ahead * 2) < count)
             {
-                Prefetch.Object(stepping[i + Prefetch.Ahead * 2], 64);
+                Prefetch.Small(stepping[i + (Prefetch.Ahead * 2)]);
             }
 
             if (i + Prefetch.Ahead < count)
             {
-                Prefetch.Object(stepping[i + Prefetch.Ahead].Owner, 192);
+                stepping[i + Prefetch.Ahead].Owner?.PrefetchPlacement();
             }
 
             Behaviour behaviour = stepping[i];

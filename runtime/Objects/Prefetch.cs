@@ -4,26 +4,31 @@ using System.Runtime.Intrinsics.X86;
 namespace Footfall.Runtime.Objects;
 
 /// <summary>
-/// Asks the processor to start loading an object a pass will reach a few steps later, so tens of thousands
-/// of objects cost their work rather than a wait on memory each. A hint only: it reads and faults nothing.
+/// Asks the processor to start loading memory a pass will reach a few items later, so tens of thousands of
+/// objects cost their work rather than a wait on memory each. A hint only: it reads and faults nothing, and an
+/// address gone stale (the collector moved the object) costs a wasted load at most.
 /// </summary>
 internal static class Prefetch
 {
     /// <summary>How many items ahead a pass asks for: far enough to cover a trip to memory on a busy machine.</summary>
     public const int Ahead = 16;
 
-    public static unsafe void Object<T>(T? item, int bytes)
-        where T : class
+    public static unsafe void At(void* address)
     {
-        if (!Sse.IsSupported || item is null)
+        if (Sse.IsSupported)
         {
-            return;
+            Sse.Prefetch0(address);
         }
+    }
 
-        byte* start = (byte*)Unsafe.As<T, nint>(ref item);
-        for (int offset = 0; offset < bytes; offset += 64)
+    /// <summary>A small object (a behaviour): its type and the fields in its first two lines of memory.</summary>
+    public static unsafe void Small(object? item)
+    {
+        if (item is not null)
         {
-            Sse.Prefetch0(start + offset);
+            byte* start = (byte*)Unsafe.As<object, nint>(ref item);
+            At(start);
+            At(start + 63);
         }
     }
 }

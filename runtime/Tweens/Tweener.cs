@@ -66,7 +66,7 @@ public sealed class Tweener
         {
             if (i + Prefetch.Ahead < running.Length)
             {
-                Prefetch.Object(running[i + Prefetch.Ahead].Target, 192);
+                running[i + Prefetch.Ahead].Target?.PrefetchPlacement();
             }
 
             ref Tween tween = ref running[i];
