@@ -11,7 +11,7 @@ namespace Footfall.Runtime.Objects;
 internal static class Prefetch
 {
     /// <summary>How many items ahead a pass asks for: far enough to cover a trip to memory on a busy machine.</summary>
-    public const int Ahead = 16;
+    public const int Ahead = 32;
 
     public static unsafe void At(void* address)
     {
