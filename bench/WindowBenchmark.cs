@@ -7,6 +7,7 @@ using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
+using Footfall.Rules;
 using Footfall.Scenes;
 using Footfall.Session;
 using Raylib_cs;
@@ -27,6 +28,8 @@ internal static class WindowBenchmark
     private const int Blocks = 90;
     private const int FramesPerBlock = 10;
     private const int FramesPerLoad = 60;
+    private const int NoticeRuns = 2;
+    private const int FramesPerNoticeRun = 1200;
 
     public static int Run()
     {
@@ -59,7 +62,11 @@ internal static class WindowBenchmark
                 adverts.Update(host.FrameTime);
                 advertArt.Prepare(adverts);
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(WindowFrame.Bars);
+                if (!box.FillsWindow)
+                {
+                    Raylib.ClearBackground(WindowFrame.Bars);
+                }
+
                 scene.Render(host.World, view);
                 advertArt.Draw(adverts, view);
                 Raylib.EndDrawing();
@@ -81,26 +88,20 @@ internal static class WindowBenchmark
             });
 
             // Each frame's time, and whether a scene had just been loaded in it or the two before.
-            var loads = new List<(double Milliseconds, bool Loading)>();
+            var loads = new HitchLog();
             for (int round = 0; round < 6; round++)
             {
                 // The first round is warm-up: its scene loads are the first, and compile their code.
                 foreach (string button in (string[])["shop button", "back button"])
                 {
                     Press(host, button);
-                    int since = int.MaxValue;
                     for (int i = 0; i < FramesPerLoad; i++)
                     {
                         bool inShop = host.Named("back button") is not null;
                         long start = Stopwatch.GetTimestamp();
                         host.Step();
                         DrawGame();
-                        double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                        since = (host.Named("back button") is not null) != inShop ? 0 : since == int.MaxValue ? since : since + 1;
-                        if (round > 0)
-                        {
-                            loads.Add((took, since <= 2));
-                        }
+                        loads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, (host.Named("back button") is not null) != inShop, round > 0);
                     }
                 }
             }
@@ -123,11 +124,28 @@ internal static class WindowBenchmark
             Report("title", title, anchorMedian, anchorP99);
             Report("play", play, anchorMedian, anchorP99);
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window-frame anchor median-ms={anchorMedian:F2}"));
-            double loadMedian = Percentile([.. loads.Select(l => l.Milliseconds)], 0.5);
-            double slowestLoad = loads.Where(l => l.Loading).Max(l => l.Milliseconds);
-            Console.Error.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"scene loads (title to shop and back, 5 times): the slowest frame of a load and the two after it took {slowestLoad / loadMedian:F2} times the median"));
+            loads.Report("scene loads (title to shop and back, 5 times)", "a load");
+
+            // Runs from a new player's settings, played on to the first notices, drawn as they come.
+            var notices = new HitchLog();
+            for (int round = 0; round < NoticeRuns; round++)
+            {
+                host = new HeadlessHost(GameCatalogue.Create(), seed: round + 2).Load(GameScene.Name);
+                pilot = new Autopilot(host.World, skill: 1f, seed: round + 2);
+                pilot.PressFoot();
+                host.Step();
+                for (int i = 0; i < FramesPerNoticeRun; i++)
+                {
+                    int unlocked = Unlocked(host);
+                    pilot.Act();
+                    long start = Stopwatch.GetTimestamp();
+                    host.Step();
+                    DrawGame();
+                    notices.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, Unlocked(host) != unlocked, true);
+                }
+            }
+
+            notices.Report($"unlock notices ({notices.Events})", "a notice");
             return 0;
         }
         finally
@@ -135,6 +153,17 @@ internal static class WindowBenchmark
             Raylib.UnloadTexture(full);
             Raylib.CloseWindow();
         }
+    }
+
+    private static int Unlocked(HeadlessHost host)
+    {
+        int count = 0;
+        foreach (UnlockRule rule in UnlockRule.InOrder)
+        {
+            count += host.Settings.GetInt(rule.Key);
+        }
+
+        return count;
     }
 
     private static void Press(HeadlessHost host, string name)
@@ -169,7 +198,7 @@ internal static class WindowBenchmark
         }
     }
 
-    private static double Percentile(List<double> times, double share)
+    internal static double Percentile(List<double> times, double share)
     {
         double[] sorted = [.. times.Order()];
         return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -8,6 +8,12 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+# Peak memory comes from GNU time (bash's own time cannot give it); the display from Xvfb.
+if ! /usr/bin/time -f %M true >/dev/null 2>&1 || ! command -v xvfb-run >/dev/null; then
+  echo "bench/start-and-memory.sh needs GNU time at /usr/bin/time and xvfb-run: apt-get install time xvfb xauth" >&2
+  exit 1
+fi
+
 runs="${1:-10}"
 if [ -z "${FOOTFALL_BENCH_DISPLAY:-}" ]; then
   dotnet build desktop -c Release -v q -nologo >/dev/null

@@ -7,39 +7,49 @@ set -euo pipefail
 
 cd "$(dirname "$0")/.."
 RUNS=${RUNS:-7}
+package=$(ls dist/footfall-*-linux-x64.tar.gz 2>/dev/null | head -1 || true)
+if [ -z "$package" ]; then
+  echo "bench/startup.sh: no dist/footfall-*-linux-x64.tar.gz; build the package first: bash release/build.sh linux-x64" >&2
+  exit 1
+fi
+if [ -z "${DISPLAY:-}" ]; then
+  echo "bench/startup.sh: no display; run it under Xvfb: xvfb-run -a -s \"-screen 0 1080x1920x24\" bench/startup.sh" >&2
+  exit 1
+fi
 WORK=$(mktemp -d)
 trap 'rm -rf "$WORK"' EXIT
-package=$(ls dist/footfall-*-linux-x64.tar.gz | head -1)
 tar -xzf "$package" -C "$WORK"
 packaged=("$(ls -d "$WORK"/footfall-*)/footfall")
 source_run=(dotnet run --project desktop -c Release --)
 built=(dotnet desktop/bin/Release/net10.0/footfall.dll)
 dotnet build desktop -c Release -v quiet -nologo >/dev/null
 
-seconds() {
-  local start end
-  start=$(date +%s.%N)
+# Wall milliseconds of one run.
+milliseconds() {
+  local start
+  start=$(date +%s%N)
   "$@" --frames 1 --screenshot "$WORK/shot.png" --settings "$WORK/settings.json" >/dev/null 2>&1
-  end=$(date +%s.%N)
-  echo "$end - $start" | bc
+  echo $((($(date +%s%N) - start) / 1000000))
 }
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # One untimed run of each: the package unpacks its native library on its first start, once per machine.
-seconds "${packaged[@]}" >/dev/null
-seconds "${source_run[@]}" >/dev/null
+milliseconds "${packaged[@]}" >/dev/null
+milliseconds "${source_run[@]}" >/dev/null
 : >"$WORK/packaged"
 : >"$WORK/source"
 : >"$WORK/built"
 for _ in $(seq "$RUNS"); do
-  seconds "${packaged[@]}" >>"$WORK/packaged"
-  seconds "${source_run[@]}" >>"$WORK/source"
-  seconds "${built[@]}" >>"$WORK/built"
+  milliseconds "${packaged[@]}" >>"$WORK/packaged"
+  milliseconds "${source_run[@]}" >>"$WORK/source"
+  milliseconds "${built[@]}" >>"$WORK/built"
 done
 
 p=$(median <"$WORK/packaged")
 s=$(median <"$WORK/source")
 b=$(median <"$WORK/built")
-printf 'packaged %.2f s, dotnet run %.2f s (%.2fx the packaged), built dll %.2f s (%.2fx); %d runs each, alternating, medians\n' \
-  "$p" "$s" "$(echo "$s / $p" | bc -l)" "$b" "$(echo "$b / $p" | bc -l)" "$RUNS"
+awk -v p="$p" -v s="$s" -v b="$b" -v runs="$RUNS" 'BEGIN {
+  printf "packaged %.2f s, dotnet run %.2f s (%.2fx the packaged), built dll %.2f s (%.2fx); %d runs each, alternating, medians\n",
+    p / 1000, s / 1000, s / p, b / 1000, b / p, runs
+}'

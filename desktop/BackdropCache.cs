@@ -1,5 +1,3 @@
-using Footfall.Scenes;
-using System.Numerics;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
 using Raylib_cs;
@@ -7,24 +5,36 @@ using Raylib_cs;
 namespace Footfall.Desktop;
 
 /// <summary>
-/// The sky and the view-filling layers drawn first, kept flattened into one opaque picture the view's pixel
-/// size while they hold still, so that a steady frame fills the view once rather than once per layer. While
-/// a layer fades or changes they are drawn as they are; once they have held still for a frame they are
-/// flattened again.
+/// The sky and the view-filling layers drawn first, flattened into opaque pictures the view's pixel size, so
+/// that a frame fills the view once rather than once per layer. The last few pictures are kept, so that a
+/// scene shown again, such as the title after the shop, draws at once from its picture. While one layer fades
+/// the frame mixes the pictures without it and with it whole, still in one pass. A set of layers is flattened
+/// once it has been asked for two frames running; until then, or while layers move, they are drawn as they are.
 /// </summary>
 internal sealed class BackdropCache : IDisposable
 {
-    private const int MostLayers = 4;
+    // Enough for two scenes, and for one of them while a layer fades.
+    private const int MostKept = 3;
 
-    private static readonly Color s_clear = new(0, 0, 0, 255);
+    private readonly FlatBackdrop[] _kept = new FlatBackdrop[MostKept];
+    private readonly LayerSet _layers = new();
+    private readonly LayerSet _without = new();
+    private readonly LayerSet _whole = new();
+    private readonly LayerSet _askedWithout = new();
+    private readonly LayerSet _askedWhole = new();
+    private readonly CrossFadeShader _crossFade = new();
+    private long _frame;
+    private FlatBackdrop? _shown;
+    private FlatBackdrop? _fadedIn;
+    private float _fade;
 
-    private readonly SpriteQuad[] _layers = new SpriteQuad[MostLayers + 1];
-    private readonly SpriteQuad[] _kept = new SpriteQuad[MostLayers + 1];
-    private int _count;
-    private int _keptCount;
-    private bool _flattened;
-    private bool _unfiltered;
-    private RenderTexture2D _target;
+    public BackdropCache()
+    {
+        for (int i = 0; i < _kept.Length; i++)
+        {
+            _kept[i] = new FlatBackdrop();
+        }
+    }
 
     /// <summary>
     /// Takes the sky and the view-filling sprites at the start of the draw order; returns how many of the
@@ -32,10 +42,10 @@ internal sealed class BackdropCache : IDisposable
     /// </summary>
     public int Gather(List<GameObject> drawn, SpriteRenderer sprites, Camera camera, ViewTarget view)
     {
-        _count = 0;
-        _layers[_count++] = sprites.Sky();
+        _layers.Clear();
+        _layers.Add(sprites.Sky());
         int taken = 0;
-        for (; taken < drawn.Count && _count <= MostLayers; taken++)
+        for (; taken < drawn.Count && !_layers.Full; taken++)
         {
             GameObject candidate = drawn[taken];
             if (candidate.Text is not null || candidate.Sprite is not { } sprite)
@@ -50,110 +60,146 @@ internal sealed class BackdropCache : IDisposable
                     break;
                 }
 
-                _layers[_count++] = quad;
+                _layers.Add(quad);
             }
         }
 
-        if (!Holding(view))
-        {
-            Array.Copy(_layers, _kept, _count);
-            _keptCount = _count;
-            _flattened = false;
-        }
-        else if (!_flattened && _count > 1)
-        {
-            // The sky alone fills the view once either way: flattening it would only cost a pass.
-            Flatten(view);
-        }
-
+        _frame++;
+        Choose(view.Pixels);
         return taken;
     }
 
-    /// <summary>Draws the layers gathered, flattened or one by one, in the view.</summary>
-    public void Draw(ViewTarget view)
+    /// <summary>Draws the layers gathered in the view, as they look under the veil when there is one.</summary>
+    public void Draw(ViewTarget view, VeilShader veils, Veil? veil)
     {
-        if (_flattened)
+        bool exact = view.PixelExact;
+        if (_shown is not null && _fadedIn is not null)
         {
-            // Pixel for pixel, a nearest-texel copy is the same picture as a filtered one, for far less work.
-            bool exact = view.PixelExact;
-            if (exact != _unfiltered)
-            {
-                Raylib.SetTextureFilter(_target.Texture, exact ? TextureFilter.Point : TextureFilter.Bilinear);
-                _unfiltered = exact;
-            }
-
-            // Opaque: copied without blending, which is also the cheapest fill there is.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            RenderTextures.Draw(_target, new Rectangle(0f, 0f, GameView.Width, GameView.Height), Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            _shown.Filter(exact);
+            _fadedIn.Filter(exact);
+            _crossFade.Draw(_shown, _fadedIn, _fade, veil);
             return;
         }
 
-        DrawLayers();
-    }
-
-    public void Dispose() => Unload();
-
-    private bool Holding(ViewTarget view)
-    {
-        (int width, int height, _) = view.Pixels;
-        if (_count != _keptCount || (_flattened && (_target.Texture.Width != width || _target.Texture.Height != height)))
+        if (veil is { } over)
         {
-            return false;
+            veils.Begin(over);
         }
 
-        for (int i = 0; i < _count; i++)
+        if (_shown is not null)
         {
-            if (!_layers[i].Same(_kept[i]))
+            _shown.Filter(exact);
+            _shown.Draw();
+        }
+        else
+        {
+            _layers.Draw();
+        }
+
+        if (veil is not null)
+        {
+            VeilShader.End();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (FlatBackdrop kept in _kept)
+        {
+            kept.Dispose();
+        }
+
+        _crossFade.Dispose();
+    }
+
+    /// <summary>The one layer faded part way by a plain fade, as a picture can be mixed; -1 when there is none or more.</summary>
+    internal static int FadingLayer(LayerSet layers)
+    {
+        int fading = -1;
+        for (int i = 1; i < layers.Count; i++)
+        {
+            Color tint = layers[i].Tint;
+            if (tint.A == 255 && tint.R == 255 && tint.G == 255 && tint.B == 255)
             {
-                return false;
+                continue;
+            }
+
+            if (fading >= 0 || tint.R != tint.A || tint.G != tint.A || tint.B != tint.A)
+            {
+                return -1;
+            }
+
+            fading = i;
+        }
+
+        return fading;
+    }
+
+    /// <summary>Picks the pictures this frame is drawn from, flattening those asked for again; none to draw the layers.</summary>
+    private void Choose((int Width, int Height, float Zoom) pixels)
+    {
+        _shown = null;
+        _fadedIn = null;
+        int fading = FadingLayer(_layers);
+        _without.Clear();
+        _whole.Clear();
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            if (i != fading)
+            {
+                _without.Add(_layers[i]);
+            }
+
+            if (fading >= 0)
+            {
+                _whole.Add(i == fading ? _layers[i] with { Tint = Color.White } : _layers[i]);
             }
         }
 
-        return true;
+        // The sky alone fills the view once either way: flattening it would only cost a pass.
+        FlatBackdrop? without = _without.Count > 1 || fading >= 0 ? Find(_without, _askedWithout, pixels) : null;
+        FlatBackdrop? whole = fading >= 0 ? Find(_whole, _askedWhole, pixels) : null;
+        _askedWithout.CopyFrom(_without);
+        _askedWhole.CopyFrom(_whole);
+        if (fading < 0)
+        {
+            _shown = without;
+        }
+        else if (without is not null && whole is not null)
+        {
+            _shown = without;
+            _fadedIn = whole;
+            _fade = _layers[fading].Tint.A / 255f;
+        }
     }
 
-    private void Flatten(ViewTarget view)
+    /// <summary>The kept picture of these layers, flattened now if they were asked for last frame too; null when neither.</summary>
+    private FlatBackdrop? Find(LayerSet layers, LayerSet asked, (int Width, int Height, float Zoom) pixels)
     {
-        (int width, int height, float zoom) = view.Pixels;
-        if (_target.Texture.Width != width || _target.Texture.Height != height)
+        FlatBackdrop? oldest = null;
+        foreach (FlatBackdrop kept in _kept)
         {
-            Unload();
-            _target = RenderTextures.Load(width, height);
-            _unfiltered = false;
+            if (kept.Shows(layers, pixels))
+            {
+                kept.LastUsed = _frame;
+                return kept;
+            }
+
+            // A picture of another size is of no more use; one drawn this frame is still wanted.
+            long age = kept.Sized(pixels) ? kept.LastUsed : long.MinValue;
+            if (kept.LastUsed != _frame && (oldest is null || age < (oldest.Sized(pixels) ? oldest.LastUsed : long.MinValue)))
+            {
+                oldest = kept;
+            }
         }
 
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(s_clear);
-        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, zoom));
-        DrawLayers();
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
-        _flattened = true;
-    }
-
-    // The sky is opaque, so the premultiplied blend draws it as the plain one would, in one pass with the rest.
-    private void DrawLayers()
-    {
-        Premultiplied.BeginDrawing();
-        for (int i = 0; i < _count; i++)
+        if (oldest is null || !layers.Same(asked))
         {
-            _layers[i].Draw();
+            return null;
         }
 
-        Premultiplied.End();
-    }
-
-    private void Unload()
-    {
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
-
-        _flattened = false;
+        oldest.Flatten(layers, pixels);
+        oldest.LastUsed = _frame;
+        return oldest;
     }
 }

@@ -56,7 +56,8 @@ public static class CommandLine
         new(Version, null, "show the version and quit", (options, _) => Applied.Ok(options)),
     ];
 
-    public static string Usage { get; } = UsageText();
+    // Made when asked for: a start that only runs the game has no use for it.
+    public static string Usage => UsageText();
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {

@@ -13,6 +13,9 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
     /// <summary>Window units per view pixel.</summary>
     public float Scale => Width / GameView.Width;
 
+    /// <summary>The view covers the whole window: there are no bars to clear.</summary>
+    public bool FillsWindow => X < 0.01f && Y < 0.01f;
+
     public static Letterbox Fit(float windowWidth, float windowHeight)
     {
         float scale = MathF.Max(0f, MathF.Min(windowWidth / GameView.Width, windowHeight / GameView.Height));

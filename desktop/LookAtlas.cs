@@ -16,17 +16,20 @@ internal readonly record struct LookFrame(Texture2D Texture, Rectangle Source, b
 internal sealed class LookAtlas : IDisposable
 {
     private readonly Dictionary<string, LookSheet> _sheets = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Look, int Picture), (int Page, Rectangle Source)> _places = [];
-    private readonly Dictionary<(string Style, float Cap), GlyphSet> _fonts = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly TextWriter _log;
     private Texture2D[] _pages = [];
+    private bool[] _waiting = [];
+    private LookIndex _index = LookIndex.Empty;
+    private Task<LookIndex>? _readAhead;
 
-    public LookAtlas(string folder, int viewScale, TextWriter log)
+    /// <param name="readAhead">The default window's list, from <see cref="ReadAhead"/>, read while the window opened.</param>
+    public LookAtlas(string folder, int viewScale, TextWriter log, Task<LookIndex>? readAhead = null)
     {
         _folder = folder;
         _log = log;
+        _readAhead = readAhead;
         foreach (LookSheet sheet in LookSheets.All)
         {
             _sheets[sheet.Name] = sheet;
@@ -34,6 +37,9 @@ internal sealed class LookAtlas : IDisposable
 
         EnsureScale(viewScale);
     }
+
+    /// <summary>Starts reading the list of the pages a default window loads, for the atlas to take when it is made.</summary>
+    public static Task<LookIndex> ReadAhead(string folder) => Task.Run(() => LookIndex.Read(folder, LookFiles.SetFor(1)));
 
     /// <summary>The scale set the pages were painted for.</summary>
     public int Scale { get; private set; }
@@ -50,36 +56,44 @@ internal sealed class LookAtlas : IDisposable
         }
 
         Unload();
-        BakedLooks listed;
+        Task<LookIndex>? readAhead = _readAhead;
+        _readAhead = null;
         try
         {
-            (IReadOnlyList<(int Width, int Height)> sizes, listed) = LookFiles.Read(_folder, scale);
-            _pages = LoadPages(sizes, scale);
+            LookIndex index = readAhead is { } early && scale == LookFiles.SetFor(1)
+                ? early.GetAwaiter().GetResult()
+                : LookIndex.Read(_folder, scale);
+            _index = index;
+            Scale = scale;
+            LoadPages(index.Pages, scale);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             _log.WriteLine($"footfall: the baked looks in \"{_folder}\" cannot be read ({e.Message}); painting them now, which takes a while.");
-            listed = LookBake.Paint(scale, new TextStyles(_log));
-            _pages = [.. listed.Pages.Select(TextureUpload.FromPage)];
+            BakedLooks painted = LookBake.Paint(scale, new TextStyles(_log));
+            _pages = [.. painted.Pages.Select(TextureUpload.FromPage)];
+            _waiting = new bool[_pages.Length];
+            _index = new LookIndex([.. painted.Pages.Select(p => (p.Width, p.Height))], painted);
+            Scale = scale;
         }
+    }
 
-        foreach (PagePlace place in listed.Places)
+    /// <summary>
+    /// Loads the pages not loaded yet. Each is loaded when a picture on it is first asked for; the window calls
+    /// this from its second frame on, so that the first frame waits only for the page it draws from.
+    /// </summary>
+    public void LoadWaiting()
+    {
+        for (int p = 0; p < _waiting.Length; p++)
         {
-            _places[(place.Look, place.Picture)] = (place.Page, new Rectangle(place.X, place.Y, place.Width, place.Height));
+            Page(p);
         }
-
-        foreach (GlyphSet font in listed.Fonts)
-        {
-            _fonts[(font.Style, font.Cap)] = font;
-        }
-
-        Scale = scale;
     }
 
     /// <summary>A baked picture that is not an object's look, such as an advert's ground.</summary>
     public LookFrame Part(string look, int picture) =>
-        _places.TryGetValue((look, picture), out (int Page, Rectangle Source) found) && _pages[found.Page].Id != 0
-            ? new LookFrame(_pages[found.Page], found.Source, false)
+        _index.TryPlace(look, picture, out (int Page, Rectangle Source) found) && Page(found.Page) is { Id: not 0 } page
+            ? new LookFrame(page, found.Source, false)
             : Part(LookSheets.Missing.Name, 0);
 
     /// <summary>Lets go of the page a picture drawn only at start sits on, once everything drawn from it is made.</summary>
@@ -98,7 +112,7 @@ internal sealed class LookAtlas : IDisposable
         _sheets.TryGetValue(look, out LookSheet? sheet) && sheet.Flat is { } rgb ? Tone.Hex(rgb) : null;
 
     /// <summary>The letters baked for a style at a cap height, or null when none were.</summary>
-    public GlyphSet? Font(string style, float cap) => _fonts.GetValueOrDefault((style, cap));
+    public GlyphSet? Font(string style, float cap) => _index.Font(style, cap);
 
     /// <summary>The picture for an object's sprite; a look with no art comes back as a magenta box, reported once.</summary>
     public LookFrame Resolve(GameObject target, string look)
@@ -136,23 +150,43 @@ internal sealed class LookAtlas : IDisposable
 
     public void Dispose() => Unload();
 
-    private Texture2D[] LoadPages(IReadOnlyList<(int Width, int Height)> sizes, int scale)
+    /// <summary>Checks every page's file, then loads the first: the others wait until a picture on them is asked for.</summary>
+    private void LoadPages(IReadOnlyList<(int Width, int Height)> sizes, int scale)
     {
-        var pages = new Texture2D[sizes.Count];
-        for (int p = 0; p < pages.Length; p++)
+        for (int p = 0; p < sizes.Count; p++)
         {
             string path = LookFiles.PagePath(_folder, scale, p);
             (int width, int height) = sizes[p];
             if (new FileInfo(path).Length != (long)width * height * 4)
             {
-                Array.ForEach(pages[..p], Raylib.UnloadTexture);
                 throw new InvalidDataException($"{Path.GetFileName(path)} is not {width} by {height} pixels");
             }
-
-            pages[p] = TextureUpload.FromRawFile(path, width, height);
         }
 
-        return pages;
+        _pages = new Texture2D[sizes.Count];
+        _waiting = new bool[sizes.Count];
+        Array.Fill(_waiting, true);
+        if (_pages.Length > 0)
+        {
+            _pages[0] = Upload(0);
+        }
+    }
+
+    private Texture2D Page(int page)
+    {
+        if (_waiting[page])
+        {
+            _pages[page] = Upload(page);
+        }
+
+        return _pages[page];
+    }
+
+    private Texture2D Upload(int page)
+    {
+        _waiting[page] = false;
+        (int width, int height) = _index.Pages[page];
+        return TextureUpload.FromRawFile(LookFiles.PagePath(_folder, Scale, page), width, height);
     }
 
     private void Unload()
@@ -166,8 +200,8 @@ internal sealed class LookAtlas : IDisposable
         }
 
         _pages = [];
-        _places.Clear();
-        _fonts.Clear();
+        _waiting = [];
+        _index = LookIndex.Empty;
         Scale = 0;
     }
 }

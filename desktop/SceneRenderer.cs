@@ -22,12 +22,12 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) 
         (int veilFrom, int veilTo, Veil veil) = FindVeil(behind, world.Camera);
         view.Begin();
         bool veiled = veilFrom < veilTo;
+        _backdrop.Draw(view, _veils, veiled ? veil : null);
         if (veiled)
         {
             _veils.Begin(veil);
         }
 
-        _backdrop.Draw(view);
         Premultiplied.BeginDrawing();
 
         // Nothing shows through an opaque veil but the colour it gives the backdrop.

@@ -27,6 +27,11 @@ internal sealed class WindowFrame(
     // Sampled with the input and kept for the drawing, so that a press and the picture agree on the window's size.
     private Letterbox _box;
 
+    private bool _shown;
+
+    /// <summary>What the first frame need not wait for, such as the window's icon: done, with the atlas pages it did not draw from, at the start of the second.</summary>
+    public Action? BehindFirstFrame { get; set; }
+
     public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
 
     public double MeasuredFrameTime => Raylib.GetFrameTime();
@@ -65,9 +70,22 @@ internal sealed class WindowFrame(
         int scale = atViewSize ? 1 : ViewTarget.ScaleFor(_box, RenderScale());
         view.Fit(_box, scale);
         atlas.EnsureScale(scale);
+        if (_shown)
+        {
+            atlas.LoadWaiting();
+            BehindFirstFrame?.Invoke();
+            BehindFirstFrame = null;
+        }
+
         advertArt.Prepare(adverts);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
+
+        // The scene's opaque sky covers the view: with no bars, a clear would only cost llvmpipe a pass.
+        if (!_box.FillsWindow)
+        {
+            Raylib.ClearBackground(Bars);
+        }
+
         input.BeforeScene();
         scene.Render(attract.Shown, view);
         input.AfterScene();
@@ -78,6 +96,7 @@ internal sealed class WindowFrame(
         }
         view.Present();
         Raylib.EndDrawing();
+        _shown = true;
     }
 
     /// <summary>Framebuffer pixels per window unit: above 1 on HiDPI screens.</summary>

@@ -29,9 +29,11 @@ internal static class WindowHost
         // paced at 60 frames a second so that input sent from outside meets the game at its own speed.
         bool scripted = limit is not null;
 
-        // Painting the icon takes as long as opening the window: do both at once.
-        Task<byte[]> icon = Task.Run(IconArt.Paint);
         RaylibLog.Install(Console.Error);
+
+        // Read on workers while the window opens: the button hook's symbols and the atlas's list.
+        Task<nint?> buttonHook = MouseButtonHook.Locate();
+        var looks = LookAtlas.ReadAhead(LookFiles.DefaultFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -54,21 +56,24 @@ internal static class WindowHost
             // Esc opens the menu; the menu's Quit and the window's close button end the game.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
+            var audio = AudioStart.Begin(Console.Error);
             bool atViewSize = options.ScreenshotPath is not null;
-            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error);
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error, looks);
             using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
             PlaySession session = making.GetAwaiter().GetResult();
             World world = session.World;
-            MouseButtonHook.TryInstall();
+            MouseButtonHook.TryInstall(buttonHook);
             var attract = new AttractMode(session);
             var keys = new TappedKeys();
             var input = new PlayerInput(world, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
-            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize);
-            using var music = MusicPlayer.Start(Console.Error);
-            using var effects = new EffectPlayer();
-            WindowIcon.Show(icon.GetAwaiter().GetResult());
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
+            {
+                BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
+            };
+            using var music = MusicPlayer.Start(audio, Console.Error);
+            using var effects = new EffectPlayer(audio);
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
 

@@ -25,18 +25,7 @@ public sealed class Global : Behaviour
     public Template newfootnotification;
 
     /// <summary>The run-wide state a fresh process starts with; it lasts the whole process, not a scene.</summary>
-    public static void ResetRunState()
-    {
-        speed = 5f;
-        xofshadow = 1f;
-        shadowtime = 0.2f;
-        tauxdegrowing = 0.4f;
-        perfectcounter = 0;
-        Score = 0;
-        highscore = 0;
-        GameStart = false;
-        PlaySessionCounterBeforeShowingAds = 2;
-    }
+    public static void ResetRunState() => GlobalSnapshot.Fresh.Restore();
 
     public override void OnStart()
     {

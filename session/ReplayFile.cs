@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Footfall.Rules;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Session;

@@ -1,3 +1,4 @@
+using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 

@@ -40,7 +40,7 @@ internal sealed class AdvertCards : IDisposable
             atlas.Part(AdvertParts.Mark, 0),
             atlas.Part(AdvertParts.Sparkle, 0),
             atlas.Part(AdvertParts.Shadow, 0),
-            AdvertParts.Skins.Select((skin, i) => (skin, atlas.Part(AdvertParts.Foot, i))).ToDictionary());
+            Feet(atlas));
 
         _parts = parts;
         _banners = new RenderTexture2D[HousePromos.Banners.Count];
@@ -100,10 +100,28 @@ internal sealed class AdvertCards : IDisposable
 
     public void Dispose()
     {
-        foreach (RenderTexture2D target in _banners.Concat(_cards).Append(_hint).Where(t => t.Id != 0))
+        foreach (RenderTexture2D[] targets in (RenderTexture2D[][])[_banners, _cards, [_hint]])
         {
-            Raylib.UnloadRenderTexture(target);
+            foreach (RenderTexture2D target in targets)
+            {
+                if (target.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(target);
+                }
+            }
         }
+    }
+
+    // By skin, in an array: a dictionary over these values would be compiled at start-up, not ahead.
+    private static LookFrame[] Feet(LookAtlas atlas)
+    {
+        var feet = new LookFrame[AdvertParts.Skins.Max() + 1];
+        for (int i = 0; i < AdvertParts.Skins.Count; i++)
+        {
+            feet[AdvertParts.Skins[i]] = atlas.Part(AdvertParts.Foot, i);
+        }
+
+        return feet;
     }
 
     private static void Place(LookFrame picture, Vector2 centre, float height, float degrees, bool mirrored = false, float alpha = 1f)
@@ -262,5 +280,5 @@ internal sealed class AdvertCards : IDisposable
         return lines;
     }
 
-    private sealed record Parts(LookFrame Banner, LookFrame Card, LookFrame Tile, LookFrame Mark, LookFrame Sparkle, LookFrame Shadow, Dictionary<int, LookFrame> Feet);
+    private sealed record Parts(LookFrame Banner, LookFrame Card, LookFrame Tile, LookFrame Mark, LookFrame Sparkle, LookFrame Shadow, LookFrame[] Feet);
 }

@@ -18,7 +18,8 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
     private const float FadeOut = 0.2f;
     private const float ButtonFade = 0.25f;
 
-    private AdvertCards _cards = new(atlas);
+    // Made when an advert is first lettered, from the second frame on: the first frame shows none.
+    private AdvertCards? _cards;
     private bool _started;
 
     /// <summary>
@@ -28,34 +29,34 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
     public void Prepare(HouseAdverts adverts)
     {
         // Lettered again when the window grows onto pages of another scale: the old parts are gone.
-        if (_cards.Scale != atlas.Scale)
+        if (_cards is { } old && old.Scale != atlas.Scale)
         {
-            _cards.Dispose();
-            _cards = new AdvertCards(atlas);
+            old.Dispose();
+            _cards = null;
         }
 
-        int lettered = _cards.LetteredCount;
+        int lettered = _cards?.LetteredCount ?? 0;
 
-        // A banner still wholly below the view is not lettered yet: the first frame has enough to do.
-        if (adverts.BannerVisible && !(adverts.PreviousPromo < 0 && SlidDown(adverts) >= 1f))
+        // A banner not yet a pixel into the view is not lettered yet: the first frame has enough to do.
+        if (adverts.BannerVisible && !StillBelow(adverts))
         {
-            _cards.Banner(adverts.Promo);
+            Cards.Banner(adverts.Promo);
             if (adverts.PreviousPromo >= 0)
             {
-                _cards.Banner(adverts.PreviousPromo);
+                Cards.Banner(adverts.PreviousPromo);
             }
         }
 
         if (adverts.InterstitialShowing || Fading(adverts))
         {
-            _cards.Card(adverts.Card);
-            _cards.Hint();
+            Cards.Card(adverts.Card);
+            Cards.Hint();
         }
 
         // From the second frame on, one advert a frame is lettered ahead, in frames that letter nothing else.
-        if (_started && _cards.LetteredCount == lettered)
+        if (_started && Cards.LetteredCount == lettered)
         {
-            _cards.LetterAhead();
+            Cards.LetterAhead();
         }
 
         _started = true;
@@ -89,10 +90,16 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
         view.End();
     }
 
-    public void Dispose() => _cards.Dispose();
+    public void Dispose() => _cards?.Dispose();
+
+    private AdvertCards Cards => _cards ??= new AdvertCards(atlas);
 
     /// <summary>How far below its place a banner coming up afresh still is, in banner heights.</summary>
     private static float SlidDown(HouseAdverts adverts) => 1f - Tone.Smooth(0f, SlideIn, adverts.PromoAge);
+
+    /// <summary>A banner coming up afresh that shows less than a view pixel of itself yet: neither lettered nor drawn.</summary>
+    private static bool StillBelow(HouseAdverts adverts) =>
+        adverts.PreviousPromo < 0 && (1f - SlidDown(adverts)) * AdvertLayout.BannerSize.Y < 1f;
 
     private static bool Fading(HouseAdverts adverts) => !adverts.InterstitialShowing && adverts.SinceClosed < FadeOut;
 
@@ -116,23 +123,22 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
         Vector2 size = AdvertLayout.BannerSize;
         if (adverts.PreviousPromo < 0)
         {
-            float up = SlidDown(adverts);
-            if (up >= 1f)
+            if (StillBelow(adverts))
             {
                 return;
             }
 
-            Blit(_cards.Banner(adverts.Promo), topLeft + new Vector2(0f, up * size.Y), size, 1f);
+            Blit(Cards.Banner(adverts.Promo), topLeft + new Vector2(0f, SlidDown(adverts) * size.Y), size, 1f);
             return;
         }
 
         float t = Tone.Smooth(0f, CrossFade, adverts.PromoAge);
         if (t < 1f)
         {
-            Blit(_cards.Banner(adverts.PreviousPromo), topLeft, size, 1f);
+            Blit(Cards.Banner(adverts.PreviousPromo), topLeft, size, 1f);
         }
 
-        Blit(_cards.Banner(adverts.Promo), topLeft, size, t);
+        Blit(Cards.Banner(adverts.Promo), topLeft, size, t);
     }
 
     private void DrawCard(int card, float age, float fade, float left)
@@ -142,25 +148,25 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
         Raylib.DrawRectangle(0, 0, (int)GameView.Width, (int)GameView.Height, new Color((byte)(dim * 0.05f), (byte)(dim * 0.03f), (byte)(dim * 0.15f), dim));
 
         float scale = 0.82f + (0.18f * EaseOutBack(Math.Clamp(age / PopIn, 0f, 1f)));
-        Blit(_cards.Card(card), OnCard(Vector2.Zero, scale), AdvertLayout.CardSize * scale, alpha);
+        Blit(Cards.Card(card), OnCard(Vector2.Zero, scale), AdvertLayout.CardSize * scale, alpha);
 
         float button = Tone.Smooth(HouseAdverts.CloseAfter, HouseAdverts.CloseAfter + ButtonFade, age) * fade;
         if (button > 0f)
         {
             var close = new Vector2(AdvertLayout.CloseSize);
-            LookFrame picture = _cards.Close;
+            LookFrame picture = Cards.Close;
             Vector2 at = OnCard(AdvertLayout.CloseButton - (close * 0.5f), scale);
             Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(at.X, at.Y, close.X * scale, close.Y * scale), Vector2.Zero, 0f, Premultiplied.Fade(button));
             Vector2 hint = AdvertCards.HintSize;
-            Blit(_cards.Hint(), OnCard(new Vector2((AdvertLayout.CardSize.X - hint.X) * 0.5f, AdvertLayout.HintY - (hint.Y * 0.5f)), scale), hint * scale, button);
+            Blit(Cards.Hint(), OnCard(new Vector2((AdvertLayout.CardSize.X - hint.X) * 0.5f, AdvertLayout.HintY - (hint.Y * 0.5f)), scale), hint * scale, button);
         }
 
         if (left > 0f)
         {
-            Rectangle bar = _cards.Bar.Source;
+            Rectangle bar = Cards.Bar.Source;
             Vector2 at = OnCard(AdvertLayout.BarTopLeft, scale);
             Raylib.DrawTexturePro(
-                _cards.Bar.Texture,
+                Cards.Bar.Texture,
                 bar with { Width = bar.Width * left },
                 new Rectangle(at.X, at.Y, AdvertLayout.BarWidth * left * scale, AdvertLayout.BarHeight * scale),
                 Vector2.Zero,

@@ -1,6 +1,6 @@
 namespace Footfall.Desktop.Art;
 
-/// <summary>What the build runs to bake the looks into a folder: every scale set, replaced whole.</summary>
+/// <summary>What the build runs to bake the looks into a folder: every scale set, replaced whole, and the icon.</summary>
 internal static class LookBakeEntry
 {
     public const string Argument = "--bake-looks";
@@ -22,6 +22,7 @@ internal static class LookBakeEntry
             Console.Out.WriteLine($"footfall: baked the looks at {scale}x into {baked.Pages.Count} page(s) in {folder}");
         }
 
+        File.WriteAllBytes(LookFiles.IconPath(folder), IconArt.Paint());
         return 0;
     }
 }

@@ -19,6 +19,9 @@ internal static class LookFiles
 
     public static string PagePath(string folder, int scale, int page) => Path.Combine(folder, $"looks-{scale}x-{page}.rgba");
 
+    /// <summary>The window's icon, painted with the looks: straight-alpha R8G8B8A8, <see cref="IconArt.Size"/> square.</summary>
+    public static string IconPath(string folder) => Path.Combine(folder, "icon.rgba");
+
     /// <summary>The scale set to draw with for a view drawn at this scale.</summary>
     public static int SetFor(int viewScale) => viewScale >= 2 ? 2 : 1;
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Footfall.Desktop.Messages;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
@@ -20,36 +19,23 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 
     private readonly TextWriter _log;
     private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
-    private readonly bool _deviceOpen;
+    private readonly AudioStart _audio;
     private readonly StallWatch _stall = new();
     private Task<byte[]>? _render;
     private GCHandle _wav;
     private Music _music;
     private bool _playing;
     private bool _serverLost;
+    private bool _renderRefused;
 
-    private MusicPlayer(TextWriter log)
+    private MusicPlayer(AudioStart audio, TextWriter log)
     {
+        _audio = audio;
         _log = log;
-        AlsaMessages.Silence();
-        using (RaylibLog.Quietly())
-        {
-            Raylib.InitAudioDevice();
-        }
-
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.WriteLine("footfall: no audio device; playing silently");
-            return;
-        }
-
-        _deviceOpen = true;
-
-        // A few hundred milliseconds of synthesis: done off the main thread so the first frames do not wait for it.
-        _render = Task.Run(MusicSynth.RenderWav);
     }
 
-    public static MusicPlayer Start(TextWriter log) => new(log);
+    /// <summary>The music for the device being opened; the theme is synthesized once the device is open.</summary>
+    public static MusicPlayer Start(AudioStart audio, TextWriter log) => new(audio, log);
 
     /// <summary>Once a frame, after the world's step: follows the music object's volume and keeps the stream fed.</summary>
     public void Update(World world)
@@ -89,7 +75,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     public void Dispose()
     {
         // With the server gone, closing would wait for ever on the audio thread: the exit takes it down instead.
-        if (!_deviceOpen || _serverLost)
+        if (!_audio.Settle() || _audio.Sounds is null || _serverLost)
         {
             return;
         }
@@ -116,6 +102,12 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 
     private bool TryStartStream()
     {
+        if (_render is null && _audio.Done && _audio.Sounds is not null && !_renderRefused)
+        {
+            // A few hundred milliseconds of synthesis: done off the main thread so the frames do not wait for it.
+            _render = Task.Run(MusicSynth.RenderWav);
+        }
+
         if (_render is not { IsCompleted: true } render)
         {
             return false;
@@ -134,6 +126,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
             _log.WriteLine("footfall: could not load the music; playing silently");
             _wav.Free();
             _render = null;
+            _renderRefused = true;
             return false;
         }
 

@@ -24,8 +24,11 @@ internal static unsafe class MouseButtonHook
 
     public static bool Installed { get; private set; }
 
+    /// <summary>Reads the library's symbol table on a worker, while the window opens: it takes a while.</summary>
+    public static Task<nint?> Locate() => OperatingSystem.IsLinux() ? Task.Run(FindSetter) : Task.FromResult<nint?>(null);
+
     /// <summary>Call once the window is open. False, with nothing changed, where the hook cannot be placed.</summary>
-    public static bool TryInstall()
+    public static bool TryInstall(Task<nint?> located)
     {
         if (Installed)
         {
@@ -33,7 +36,7 @@ internal static unsafe class MouseButtonHook
         }
 
         nint window = (nint)Raylib.GetWindowHandle();
-        if (!OperatingSystem.IsLinux() || window == 0 || FindSetter() is not { } setter)
+        if (window == 0 || located.GetAwaiter().GetResult() is not { } setter)
         {
             return false;
         }

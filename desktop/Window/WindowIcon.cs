@@ -6,9 +6,24 @@ namespace Footfall.Desktop.Window;
 /// <summary>The painted icon, for the title bar and task switcher, or as a PNG file for desktop menus.</summary>
 internal static unsafe class WindowIcon
 {
-    /// <summary>Shows pixels that <see cref="IconArt.Paint"/> made as the window's icon.</summary>
-    public static void Show(byte[] pixels)
+    /// <summary>Shows the icon the build painted next to the looks, or paints it now if that file is not whole.</summary>
+    public static void Show(string folder)
     {
+        byte[] pixels;
+        try
+        {
+            pixels = File.ReadAllBytes(LookFiles.IconPath(folder));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            pixels = [];
+        }
+
+        if (pixels.Length != IconArt.Size * IconArt.Size * 4)
+        {
+            pixels = IconArt.Paint();
+        }
+
         fixed (byte* data = pixels)
         {
             Raylib.SetWindowIcon(AsImage(data));

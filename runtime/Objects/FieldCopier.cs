@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Footfall.Runtime.Objects;
 
@@ -45,13 +45,20 @@ internal static class FieldCopier
         }
     }
 
+    // Emitted as IL rather than built as an expression tree: the expression compiler is a large assembly to load
+    // and compile at start, for a copier a dozen instructions long.
     private static Action<object, object> Build(Type type)
     {
-        ParameterExpression from = Expression.Parameter(typeof(object), "from");
-        ParameterExpression to = Expression.Parameter(typeof(object), "to");
-        UnaryExpression source = Expression.Convert(from, type);
-        UnaryExpression target = Expression.Convert(to, type);
-        var assignments = new List<Expression>();
+        var copier = new DynamicMethod($"Copy{type.Name}", null, [typeof(object), typeof(object)], typeof(FieldCopier).Module, skipVisibility: true);
+        ILGenerator il = copier.GetILGenerator();
+        LocalBuilder source = il.DeclareLocal(type);
+        LocalBuilder target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
         foreach (FieldInfo field in ResetFields(type))
         {
             if (field.IsInitOnly)
@@ -60,17 +67,21 @@ internal static class FieldCopier
                     $"{type.Name}.{FieldName(field)} is read-only, so a recycled {type.Name} could not get its template's value back; make it writable.");
             }
 
-            Expression value = Expression.Field(source, field);
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, field);
             if (field.FieldType.IsArray)
             {
-                value = Expression.Call(s_refill.MakeGenericMethod(field.FieldType.GetElementType()!), value, Expression.Field(target, field));
+                il.Emit(OpCodes.Ldloc, target);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Call, s_refill.MakeGenericMethod(field.FieldType.GetElementType()!));
             }
 
-            assignments.Add(Expression.Assign(Expression.Field(target, field), value));
+            il.Emit(OpCodes.Stfld, field);
         }
 
-        assignments.Add(Expression.Empty());
-        return Expression.Lambda<Action<object, object>>(Expression.Block(assignments), from, to).Compile();
+        il.Emit(OpCodes.Ret);
+        return copier.CreateDelegate<Action<object, object>>();
     }
 
     /// <summary>A property's backing field is named after the property.</summary>

@@ -17,6 +17,4 @@ public readonly struct ObjectHandle
 
     /// <summary>The object while it is still in the life the handle was taken in; null after.</summary>
     public GameObject? Object => _target is { } target && target.IsLife(_serial) ? target : null;
-
-    public bool IsAlive => Object is not null;
 }

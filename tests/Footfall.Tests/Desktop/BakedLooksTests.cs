@@ -37,6 +37,17 @@ public sealed class BakedLooksTests
     }
 
     [Fact]
+    public void TheShippedIconIsWhatThePaintingCodePaints()
+    {
+        byte[] painted = IconArt.Paint();
+        byte[] shipped = File.ReadAllBytes(LookFiles.IconPath(LookFiles.DefaultFolder));
+
+        Assert.Equal(painted.Length, shipped.Length);
+        int worst = painted.Zip(shipped, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= Tolerance, $"the icon is off by up to {worst} from a fresh painting: rebuild the game");
+    }
+
+    [Fact]
     public void EveryLookGlyphAndPictureHasItsOwnPlaceInsideItsPage()
     {
         (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, 1);

@@ -1,36 +1,16 @@
 using Footfall.Desktop;
-using Footfall.Runtime.Facilities;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
 public sealed class FatalErrorTests
 {
-    private sealed class Store(bool commitFails) : ISettingsStore
-    {
-        public int Commits { get; private set; }
-
-        public int GetInt(string key) => 0;
-
-        public void SetInt(string key, int value)
-        {
-        }
-
-        public void Commit()
-        {
-            Commits++;
-            if (commitFails)
-            {
-                throw new IOException("disk full");
-            }
-        }
-    }
-
     [Theory]
     [InlineData(false, "your scores and settings are saved")]
     [InlineData(true, "the settings could not be saved either (disk full)")]
     public void AnEscapedErrorSavesTheSettingsSaysSoOnceAndExitsWithItsCode(bool commitFails, string saved)
     {
-        var store = new Store(commitFails);
+        var store = new RecordingSettings(commitFails);
         var errors = new StringWriter();
 
         int code = FatalError.Guard(store, errors, () => throw new InvalidOperationException("the drawing broke"));
@@ -46,7 +26,7 @@ public sealed class FatalErrorTests
     [Fact]
     public void ARunThatEndsWellKeepsItsOwnCode()
     {
-        var store = new Store(commitFails: false);
+        var store = new RecordingSettings();
         Assert.Equal((1, 0), (FatalError.Guard(store, new StringWriter(), () => 1), store.Commits));
     }
 }

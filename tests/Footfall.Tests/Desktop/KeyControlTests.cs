@@ -2,10 +2,9 @@ using Footfall.Desktop.Input;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
-using Footfall.Scenes;
 using Footfall.Scenes.Templates;
 using Footfall.Session;
-using Footfall.Tests.Game;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -140,8 +139,7 @@ public class KeyControlTests
         var settings = new Footfall.Runtime.Facilities.MemorySettingsStore();
         settings.SetInt("foot1", 1);
         settings.SetInt(SettingsKeys.Skin, 1);
-        Global.ResetRunState();
-        var host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Shop);
+        HeadlessHost host = FullGame.Loaded(settings: settings, scene: SceneNames.Shop);
         var controls = new GameControls(host.World);
         Frames(host, controls, default, 3);
         Assert.Equal(ShopItem(1), controls.Shop.Current!.Name);
@@ -182,8 +180,7 @@ public class KeyControlTests
 
     private static (HeadlessHost Host, GameControls Controls) Title(int seed = 1)
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded(seed);
         host.Run(1.5);
         return (host, new GameControls(host.World));
     }

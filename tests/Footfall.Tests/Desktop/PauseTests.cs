@@ -5,8 +5,8 @@ using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
-using Footfall.Scenes;
 using Footfall.Scenes.Templates;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -114,8 +114,7 @@ public class PauseTests
     [Fact]
     public void ReducedMotionDrawsWithTheCameraAtRestAndTheFlashAtAThirdThenPutsBothBack()
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded();
         World world = host.World;
         GameObject flash = world.Copy(world.Catalogue.Template(EffectTemplates.Flash), Vector3.Zero, 0f);
         flash.Sprite!.Alpha = 0.6f;
@@ -133,8 +132,7 @@ public class PauseTests
 
     private static Game Start()
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 5).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded(seed: 5);
         host.Run(1.5);
         return new Game(host);
     }

@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace Footfall.Tests.Desktop;
 
-/// <summary>A decoded screenshot, always as RGB.</summary>
+/// <summary>A decoded screenshot (a PNG file, or a window cut from a virtual screen), always as RGB.</summary>
 internal sealed record Png(int Width, int Height, byte[] Pixels)
 {
     public static Png Read(string path)

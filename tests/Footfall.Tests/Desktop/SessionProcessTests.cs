@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Footfall.Runtime.Facilities;
 using Footfall.Session;
-using Footfall.Tests.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,10 +1,9 @@
 using Footfall.Desktop.Audio.Effects;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
-using Footfall.Scenes;
 using Footfall.Scenes.Templates;
 using Footfall.Session;
-using Footfall.Tests.Game;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -55,8 +54,7 @@ public class SoundEffectTests
     [Fact]
     public void ARunsMomentsEachCallForTheirOwnSound()
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 4).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded(seed: 4);
         var cues = new EffectCues();
         var heard = new List<EffectCue>();
         var pilot = new Autopilot(host.World, skill: 1f, seed: 4);

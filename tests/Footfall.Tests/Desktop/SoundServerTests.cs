@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -57,7 +58,7 @@ public sealed class SoundServerTests : IDisposable
         string[] display = run.StandardOutput.ReadLine()!.Split(' ');
 
         // The stream exists, corked, before the device has started; a kill then would fail the start instead.
-        WaitFor(() => Pactl("list", "sink-inputs").Contains("Corked: no", StringComparison.Ordinal), "the game's sound never started playing");
+        Poll.Until(() => Pactl("list", "sink-inputs").Contains("Corked: no", StringComparison.Ordinal), s_ready, "the game's sound never started playing");
 
         _server!.Kill();
         _server.WaitForExit();
@@ -84,7 +85,7 @@ public sealed class SoundServerTests : IDisposable
         _server.StandardInput.Close();
         _ = _server.StandardOutput.ReadToEndAsync();
         _ = _server.StandardError.ReadToEndAsync();
-        WaitFor(() => Tool("pactl", ["info"], Environment, check: false) is not null, "the test's PulseAudio server never answered");
+        Poll.Until(() => Tool("pactl", ["info"], Environment, check: false) is not null, s_ready, "the test's PulseAudio server never answered");
     }
 
     private string Pactl(params string[] args) => Tool("pactl", args, Environment)!;
@@ -100,15 +101,5 @@ public sealed class SoundServerTests : IDisposable
         }
 
         return result.Output;
-    }
-
-    /// <summary>Asks again and again (each ask is a process start) until yes, or fails after a generous while.</summary>
-    private static void WaitFor(Func<bool> condition, string failure)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < s_ready, failure);
-        }
     }
 }

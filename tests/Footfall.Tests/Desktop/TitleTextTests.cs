@@ -1,9 +1,9 @@
 using Footfall.Desktop;
-using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Scenes;
+using Footfall.Tests.Fixtures;
 using Raylib_cs;
 
 namespace Footfall.Tests.Desktop;
@@ -22,7 +22,7 @@ public sealed class TitleTextTests
     [Fact]
     public void TheTextsDrawAboveTheCloudsWithHalfALineBetweenThem()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         GameObject best = host.Named("best text")!;
         GameObject last = host.Named("last text")!;
         GameObject cloud = host.World.Objects.First(o => o.Sprite?.Look == Looks.Cloud);
@@ -40,7 +40,7 @@ public sealed class TitleTextTests
     [Fact]
     public void AtTheirOwnAlphasTheLettersStandOutFromWhiteCloudsAndBlackSky()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         foreach (string name in s_texts)
         {
             TextElement text = host.Named(name)!.Text!;
@@ -51,14 +51,6 @@ public sealed class TitleTextTests
                 Assert.True(contrast >= Readable, $"{name} at alpha {text.Alpha} shows {contrast:0.00}:1 over {behind}");
             }
         }
-    }
-
-    private static HeadlessHost Game()
-    {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create()).Load(SceneNames.Game);
-        host.Step();
-        return host;
     }
 
     /// <summary>The contrast ratio of a colour laid at an alpha over a background, against the background.</summary>

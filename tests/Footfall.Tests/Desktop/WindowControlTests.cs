@@ -1,5 +1,6 @@
+using System.Diagnostics;
 using System.Text.Json;
-using StbImageSharp;
+using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -9,20 +10,28 @@ namespace Footfall.Tests.Desktop;
 /// </summary>
 public sealed class WindowControlTests : IDisposable
 {
-    // Waits for the window and about as long as the looks take to paint and the cover to fade; taps sent while
-    // the game is still painting wait in its key queue, and a held key is held for the whole run.
+    // Focuses the window once it is mapped (a window out of focus holds the game paused), then waits for the test
+    // to say the title shows: the looks are painted and the cover has faded. Taps sent before that would wait in
+    // the game's key queue, pressed and let go in one frame.
     private const string Preamble = """
         set -u
         "$@" &
         game=$!
-        for _ in $(seq 100); do win=$(xdotool search --name '^Footfall$' 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.1; done
-        xdotool windowfocus "$win"
-        sleep 5
+        win=$(timeout 60 xdotool search --sync --onlyvisible --name '^Footfall$' | head -1)
+        [ -n "$win" ] && xdotool windowfocus "$win" && read -r _ || { kill "$game"; exit 1; }
         tap() { xdotool keydown --window "$win" "$1"; sleep 0.1; xdotool keyup --window "$win" "$1"; sleep 0.1; }
 
         """;
 
+    private const string Screen = "1080x1920x24";
+
+    /// <summary>Fewer skin-coloured pixels than this and the foot is not there, or still behind the cover.</summary>
+    private const int FootPixels = 200;
+
+    private static readonly TimeSpan s_looks = TimeSpan.FromSeconds(60);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-window-").FullName;
+    private int _plays;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -30,7 +39,7 @@ public sealed class WindowControlTests : IDisposable
     public void HoldingRightMovesTheFootToTheRight()
     {
         SkipWithoutTools();
-        // Held to the end: however long the looks take to paint, the key is down once the game runs.
+        // Held to the end of the run.
         Run run = Play("xdotool keydown --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
@@ -81,25 +90,48 @@ public sealed class WindowControlTests : IDisposable
         string file = Path.Combine(_folder, "play.sh");
         File.WriteAllText(file, Preamble + script + "\n");
         string[] settings = gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
-        return GameProcess.Start("xvfb-run", ["-a", "-s", "-screen 0 1080x1920x24", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, "--seed", "3", .. settings, .. gameArgs], _folder, []);
+
+        // A folder for each screen: an Xvfb that is still closing removes its own screen file, whichever it now is.
+        string screen = Directory.CreateDirectory(Path.Combine(_folder, $"screen{++_plays}")).FullName;
+        Process play = Process.Start(GameProcess.Describe(
+            "xvfb-run",
+            ["-a", "-s", $"-screen 0 {Screen} -fbdir {screen}", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, "--seed", "3", .. settings, .. gameArgs],
+            _folder,
+            [])) ?? throw new InvalidOperationException("could not start xvfb-run");
+        bool shown = Poll.TryUntil(() => TitleShows(screen), s_looks);
+        if (shown)
+        {
+            play.StandardInput.WriteLine("shown");
+        }
+
+        Run run = GameProcess.Finish(play);
+        Assert.True(shown, $"the title did not show within {s_looks.TotalSeconds} s; stderr:\n{run.Error}");
+        return run;
     }
+
+    private static bool TitleShows(string screen) => XvfbScreen.Window(screen) is { } window && Skin(window).Count > FootPixels;
 
     private static Dictionary<string, int> Stored(string path) =>
         File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path)) ?? [] : [];
 
-    /// <summary>The mean x of the foot's bare-skin pixels in the lower part of the view.</summary>
     private static double FootCentreX(string path)
     {
-        using FileStream file = File.OpenRead(path);
-        ImageResult image = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
+        (int count, double x) = Skin(Png.Read(path));
+        Assert.True(count > FootPixels, $"only {count} skin-coloured pixels: no foot found");
+        return x;
+    }
+
+    /// <summary>The foot's bare-skin pixels in the lower part of the view: how many, and their mean x.</summary>
+    private static (int Count, double MeanX) Skin(Png view)
+    {
         double sum = 0;
         int count = 0;
-        for (int y = image.Height * 2 / 3; y < image.Height * 9 / 10; y++)
+        for (int y = view.Height * 2 / 3; y < view.Height * 9 / 10; y++)
         {
-            for (int x = 0; x < image.Width; x++)
+            for (int x = 0; x < view.Width; x++)
             {
-                int i = ((y * image.Width) + x) * 3;
-                byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                int i = ((y * view.Width) + x) * 3;
+                byte r = view.Pixels[i], g = view.Pixels[i + 1], b = view.Pixels[i + 2];
                 if (r > 200 && g is > 160 and < 225 && b is > 130 and < 200 && r - b > 30)
                 {
                     sum += x;
@@ -108,7 +140,6 @@ public sealed class WindowControlTests : IDisposable
             }
         }
 
-        Assert.True(count > 200, $"only {count} skin-coloured pixels: no foot found");
-        return sum / count;
+        return (count, count == 0 ? 0 : sum / count);
     }
 }

@@ -34,17 +34,13 @@ public sealed class WindowInputTests : IDisposable
         game.BeginErrorReadLine();
         try
         {
-            string window = WaitFor(() => display.Run("xdotool", "search", "--name", "^Footfall$").Split('\n')[0], id => id.Length > 0, s_startUp, "no game window");
+            string window = Poll.Until(() => display.Run("xdotool", "search", "--name", "^Footfall$").Split('\n')[0], id => id.Length > 0, s_startUp, "no game window");
             Assert.Equal("540x960", Geometry(display, window));
             Vector2 button = SoundButton();
             string[] click = ["mousemove", "--window", window, $"{button.X:0}", $"{button.Y:0}", "click", "1"];
 
             // The game paints its looks before its first frame: repeat the first click until the game is listening.
-            var listening = Stopwatch.StartNew();
-            while (!Toggles(display, click, settings))
-            {
-                Assert.True(listening.Elapsed < s_startUp, "the game never took a click");
-            }
+            Poll.Until(() => Toggles(display, click, settings), s_startUp, "the game never took a click");
 
             int taken = 0;
             for (int i = 0; i < Clicks; i++)
@@ -55,9 +51,9 @@ public sealed class WindowInputTests : IDisposable
             Assert.Equal(Clicks, taken);
 
             display.Run("xdotool", "key", "--window", window, "F11");
-            WaitFor(() => Geometry(display, window), size => size == "1080x1920", s_patience, "F11 did not go full screen");
+            Poll.Until(() => Geometry(display, window), size => size == "1080x1920", s_patience, "F11 did not go full screen");
             display.Run("xdotool", "key", "--window", window, "F11");
-            WaitFor(() => Geometry(display, window), size => size == "540x960", s_patience, "F11 did not come back from full screen");
+            Poll.Until(() => Geometry(display, window), size => size == "540x960", s_patience, "F11 did not come back from full screen");
         }
         finally
         {
@@ -70,7 +66,7 @@ public sealed class WindowInputTests : IDisposable
     {
         int before = SoundSetting(settings);
         display.Run("xdotool", click);
-        return TryWaitFor(() => SoundSetting(settings), now => now != before, s_patience, out _);
+        return Poll.TryUntil(() => SoundSetting(settings), now => now != before, s_patience, out _);
     }
 
     /// <summary>The sound button's centre in window pixels: the window is the view's size at start.</summary>
@@ -93,30 +89,6 @@ public sealed class WindowInputTests : IDisposable
         catch (Exception e) when (e is IOException or JsonException)
         {
             return 0;
-        }
-    }
-
-    private static T WaitFor<T>(Func<T> read, Func<T, bool> done, TimeSpan patience, string failure) =>
-        TryWaitFor(read, done, patience, out T value) ? value : throw new Xunit.Sdk.XunitException($"{failure} within {patience.TotalSeconds} s");
-
-    /// <summary>Polls the other process until it shows the state; the wait is patience, not part of what is tested.</summary>
-    private static bool TryWaitFor<T>(Func<T> read, Func<T, bool> done, TimeSpan patience, out T value)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            value = read();
-            if (done(value))
-            {
-                return true;
-            }
-
-            if (clock.Elapsed > patience)
-            {
-                return false;
-            }
-
-            Thread.Sleep(50);
         }
     }
 }

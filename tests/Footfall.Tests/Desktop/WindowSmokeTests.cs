@@ -32,6 +32,26 @@ public sealed class WindowSmokeTests : IDisposable
         Png png = Png.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours: the frame looks blank");
+
+        // The banner's foot is lettered from an atlas page the first frame does not load: it must still come in.
+        Assert.True(BlueFootIn(png, 36, 52, 908, 930), "no blue foot on the banner: its atlas page never loaded");
+    }
+
+    private static bool BlueFootIn(Png png, int left, int right, int top, int bottom)
+    {
+        for (int y = top; y <= bottom; y++)
+        {
+            for (int x = left; x <= right; x++)
+            {
+                int i = ((y * png.Width) + x) * 3;
+                if (png.Pixels[i + 2] > 200 && png.Pixels[i + 1] > 150 && png.Pixels[i] < 140)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public static TheoryData<string[], string[], int, string> Refusals => new()
@@ -85,4 +105,13 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(viewX, view.X, 0.01f);
         Assert.Equal(viewY, view.Y, 0.01f);
     }
+
+    [Theory]
+    [InlineData(540f, 960f, true)]
+    [InlineData(1080f, 1920f, true)]
+    [InlineData(1000f, 800f, false)]
+    [InlineData(1080f, 3000f, false)]
+    [InlineData(541f, 960f, false)]
+    public void OnlyAWindowWithNoBarsIsLeftUncleared(float width, float height, bool fills) =>
+        Assert.Equal(fills, Letterbox.Fit(width, height).FillsWindow);
 }

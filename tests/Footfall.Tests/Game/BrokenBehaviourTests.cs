@@ -3,6 +3,7 @@ using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 using Footfall.Tests.Runtime.Fixtures;
 
 namespace Footfall.Tests.Game;

@@ -1,9 +1,9 @@
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
-using Footfall.Scenes;
 using Footfall.Scenes.Templates;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Game;
 
@@ -59,9 +59,7 @@ public class EffectLifetimeTests
     [Fact]
     public void ALongRunLeavesNothingBehind()
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 5).Load(GameScene.Name);
-        host.Step();
+        HeadlessHost host = FullGame.SteppedOnce(seed: 5);
         int fresh = host.World.Objects.Count;
         var pilot = new Autopilot(host.World, skill: 1f, seed: 5);
         pilot.PressFoot();

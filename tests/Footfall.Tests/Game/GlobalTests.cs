@@ -2,6 +2,7 @@ using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes.Templates;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Game;
 

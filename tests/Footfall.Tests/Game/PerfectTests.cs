@@ -2,7 +2,6 @@ using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Scenes.Templates;

@@ -1,9 +1,9 @@
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
-using Footfall.Scenes;
 using Footfall.Scenes.Templates;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Game;
 
@@ -14,8 +14,7 @@ public class PlayThroughTests
     [Fact]
     public void FourRunsScorePastTheFirstTierMissAndReload()
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 11).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded(seed: 11);
         var pilot = new Autopilot(host.World, skill: 1f, seed: 11);
         var interstitialAsked = new List<bool>();
         int best = 0;
@@ -63,8 +62,7 @@ public class PlayThroughTests
     [InlineData(3)]
     public void ANewPlayersFirstStepLandsAndTheNextNeedsSteering(int seed)
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded(seed);
         host.Step(30);
         host.Tap(host.Only("Foot").Position);
 
@@ -76,8 +74,7 @@ public class PlayThroughTests
     [Fact]
     public void APressInTheFirstFrameOfALoadCannotBeatTheScenesSetUp()
     {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed: 3).Load(GameScene.Name);
+        HeadlessHost host = FullGame.Loaded(seed: 3);
         host.Tap(new(0f, -6.2f, 0f));
         host.Run(1);
         Assert.False(Global.GameStart);

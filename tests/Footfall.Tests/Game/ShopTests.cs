@@ -3,20 +3,14 @@ using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
-using Footfall.Scenes;
 using Footfall.Screens;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Game;
 
 public class ShopTests
 {
-    private static HeadlessHost Shop(MemorySettingsStore settings)
-    {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Shop);
-        host.Step();
-        return host;
-    }
+    private static HeadlessHost Shop(MemorySettingsStore settings) => FullGame.SteppedOnce(settings: settings, scene: SceneNames.Shop);
 
     private static GameObject Item(HeadlessHost host, int skin) =>
         host.World.Objects.Single(o => o.Tag == "footskins" && o.Name == $"shop {SkinCatalogue.ItemText(skin)}");

@@ -2,22 +2,14 @@ using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
-using Footfall.Scenes;
 using Footfall.Scenes.Templates;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Game;
 
 public class SoundAndShopButtonTests
 {
     private const double Frame = 1.0 / 60.0;
-
-    private static HeadlessHost Game(MemorySettingsStore? settings = null)
-    {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), 1, settings).Load(SceneNames.Game);
-        host.Step();
-        return host;
-    }
 
     private static void Press(HeadlessHost host, string name) => host.Tap(host.Named(name)!.Position);
 
@@ -26,7 +18,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void SoundIsOffOnAFreshInstallAndEachPressSwitchesIt()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         GameObject button = host.Named("sound button")!;
         Assert.False(button.Animator!.GetBool("SoundsOn"));
         Assert.Equal(0f, Volume(host));
@@ -45,7 +37,7 @@ public class SoundAndShopButtonTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("soundsonoff", 1);
-        HeadlessHost host = Game(settings);
+        HeadlessHost host = FullGame.SteppedOnce(settings: settings);
         Assert.True(host.Named("sound button")!.Animator!.GetBool("SoundsOn"));
         Assert.Equal(0.6f, Volume(host));
     }
@@ -53,7 +45,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void OneMusicObjectPlaysAcrossReloadsAndShopVisits()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         GameObject music = host.Only("Music");
         host.World.LoadScene(SceneNames.Shop);
         host.Step(2);
@@ -66,7 +58,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void TheBannerComesUpAtEveryLoadAndGoesAtTheStartPress()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         Assert.True(host.Adverts.BannerShown);
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
@@ -81,7 +73,7 @@ public class SoundAndShopButtonTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("soundsonoff", 1);
-        HeadlessHost host = Game(settings);
+        HeadlessHost host = FullGame.SteppedOnce(settings: settings);
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
         host.Run(0.3 + Frame);
@@ -93,7 +85,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void TheShopButtonSendsThreeRingsEvery2400MsWhileNoRunIsOn()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
 
         // Rings are recycled, so each life is told apart by its serial.
         var rings = new HashSet<long>();
@@ -110,7 +102,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void TheShopButtonCoversTheScreenAndOpensTheShopOnce()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         host.Run(2.5);
         GameObject cover = host.Only("fadeinout");
         Press(host, "shop button");
@@ -128,7 +120,7 @@ public class SoundAndShopButtonTests
     [MemberData(nameof(FramesApart))]
     public void AShopPressAfterTheStartPressDoesNothing(int framesApart)
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         host.Run(2.5);
         GameObject cover = host.Only("fadeinout");
         Press(host, "foot");
@@ -143,7 +135,7 @@ public class SoundAndShopButtonTests
     [MemberData(nameof(FramesApart))]
     public void AStartPressAfterTheShopPressDoesNothing(int framesApart)
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         host.Run(2.5);
         Press(host, "shop button");
         host.Step(framesApart - 1);
@@ -159,7 +151,7 @@ public class SoundAndShopButtonTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("badgeon", 1);
-        HeadlessHost host = Game(settings);
+        HeadlessHost host = FullGame.SteppedOnce(settings: settings);
         GameObject badge = host.World.Objects.Single(o => o.Name == NoticeTemplates.Badge);
         host.Run(0.7);
         Assert.Equal(1.5f, badge.LocalScale.X, 2);

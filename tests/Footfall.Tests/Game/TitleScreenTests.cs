@@ -4,20 +4,13 @@ using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Scenes.Templates;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Game;
 
 public class TitleScreenTests
 {
     private const double Frame = 1.0 / 60.0;
-
-    private static HeadlessHost Game(int seed = 1)
-    {
-        Global.ResetRunState();
-        HeadlessHost host = new HeadlessHost(GameCatalogue.Create(), seed).Load(GameScene.Name);
-        host.Step();
-        return host;
-    }
 
     private static string Text(HeadlessHost host, string name) => host.Named(name)!.Text!.Text;
 
@@ -26,7 +19,7 @@ public class TitleScreenTests
     [Fact]
     public void AFreshInstallShowsZeroBestAndLastAndNoScore()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         Assert.Equal(("BEST : 0", "LAST : 0", ""), (Text(host, "best text"), Text(host, "last text"), Text(host, "score text")));
         Assert.Equal((0.3f, 0.6f, 0.5f), (host.Named("best text")!.Text!.Alpha, host.Named("last text")!.Text!.Alpha, host.Named("score text")!.Text!.Alpha));
     }
@@ -34,7 +27,7 @@ public class TitleScreenTests
     [Fact]
     public void DuringARunOnlyTheScoreShowsAndAReloadBringsBackTheStoredScores()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         PressFoot(host);
         host.Step();
         Assert.Equal(("", "", "0"), (Text(host, "best text"), Text(host, "last text"), Text(host, "score text")));
@@ -73,7 +66,7 @@ public class TitleScreenTests
     [Fact]
     public void TheCoverHidesEachLoadFor1200MsThenClearsInASecond()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         GameObject cover = host.Only("fadeinout");
         Assert.Equal(1f, cover.Sprite!.Alpha);
         host.Run(1.1);
@@ -85,7 +78,7 @@ public class TitleScreenTests
     [Fact]
     public void TheHintsShowAfterThePressAndGo3700MsLater()
     {
-        HeadlessHost host = Game();
+        HeadlessHost host = FullGame.SteppedOnce();
         GameObject hand = host.Named("tutorial hand")!;
         GameObject slider = host.Named("slider hint")!;
         host.Run(2);

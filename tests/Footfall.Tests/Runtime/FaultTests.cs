@@ -1,8 +1,8 @@
 using System.Numerics;
 using Footfall.Runtime.Data;
-using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Parts;
+using Footfall.Tests.Fixtures;
 using Footfall.Tests.Runtime.Fixtures;
 
 namespace Footfall.Tests.Runtime;
@@ -20,7 +20,7 @@ public sealed class FaultTests
     [InlineData("BreaksLater", 1)]
     public void AThrowingStepIsReportedOnceAndTheRestOfEveryFrameStillRuns(string step, int faults)
     {
-        var settings = new CountingSettings();
+        var settings = new RecordingSettings();
         var catalogue = TestWorld.Catalogue(
             new ObjectData("broken")
             {
@@ -65,18 +65,5 @@ public sealed class FaultTests
         Assert.Null(host.Named("doomed"));
         Assert.Equal(["30 create", "31 start"], _log.Of("next")[..2]);
         Assert.Equal(31, settings.Commits);
-    }
-
-    private sealed class CountingSettings : ISettingsStore
-    {
-        public int Commits { get; private set; }
-
-        public int GetInt(string key) => 0;
-
-        public void SetInt(string key, int value)
-        {
-        }
-
-        public void Commit() => Commits++;
     }
 }

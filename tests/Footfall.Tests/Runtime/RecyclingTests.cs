@@ -106,7 +106,7 @@ public class RecyclingTests
 
         GameObject second = world.Copy(new Template("spark"), Vector3.Zero, 0f);
         Assert.Same(first, second);
-        Assert.False(old.IsAlive);
+        Assert.Null(old.Object);
         Assert.Same(second, second.Handle.Object);
 
         // A gone handle removes nothing, and the old life's object is refused as a target.

@@ -5,6 +5,7 @@ using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Scenes.Templates;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Session;
 

@@ -4,6 +4,7 @@ using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Session;
 

@@ -10,6 +10,7 @@ using Footfall.Runtime.Objects;
 using Footfall.Runtime.Routines;
 using Footfall.Scenes;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Session;
 

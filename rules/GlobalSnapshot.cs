@@ -1,6 +1,4 @@
-using Footfall.Rules;
-
-namespace Footfall.Session;
+namespace Footfall.Rules;
 
 /// <summary>
 /// The values of <see cref="Global"/>'s statics at one moment. They live for the whole process, so a second world
@@ -17,6 +15,18 @@ public readonly record struct GlobalSnapshot(
     bool GameStart,
     int PlaySessionCounterBeforeShowingAds)
 {
+    /// <summary>What a fresh process starts with.</summary>
+    public static GlobalSnapshot Fresh { get; } = new(
+        Speed: 5f,
+        Xofshadow: 1f,
+        Shadowtime: 0.2f,
+        Tauxdegrowing: 0.4f,
+        Perfectcounter: 0,
+        Score: 0,
+        Highscore: 0,
+        GameStart: false,
+        PlaySessionCounterBeforeShowingAds: 2);
+
     public static GlobalSnapshot Take() => new(
         Global.speed,
         Global.xofshadow,

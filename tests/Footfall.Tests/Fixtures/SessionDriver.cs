@@ -5,7 +5,7 @@ using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
 using Footfall.Session;
 
-namespace Footfall.Tests.Session;
+namespace Footfall.Tests.Fixtures;
 
 /// <summary>A headless session played by the built-in player, as the desktop host runs one: act, step, look.</summary>
 internal sealed class SessionDriver

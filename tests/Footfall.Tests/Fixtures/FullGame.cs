@@ -1,0 +1,24 @@
+using Footfall.Rules;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
+using Footfall.Scenes;
+
+namespace Footfall.Tests.Fixtures;
+
+/// <summary>The whole game on the headless host, its run state as a new process starts with.</summary>
+internal static class FullGame
+{
+    public static HeadlessHost Loaded(int seed = 1, ISettingsStore? settings = null, string scene = SceneNames.Game)
+    {
+        Global.ResetRunState();
+        return new HeadlessHost(GameCatalogue.Create(), seed, settings).Load(scene);
+    }
+
+    /// <summary>Loaded and stepped once: every object has started and the first frame is done.</summary>
+    public static HeadlessHost SteppedOnce(int seed = 1, ISettingsStore? settings = null, string scene = SceneNames.Game)
+    {
+        HeadlessHost host = Loaded(seed, settings, scene);
+        host.Step();
+        return host;
+    }
+}
