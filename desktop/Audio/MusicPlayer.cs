@@ -97,6 +97,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
             _wav.Free();
         }
 
+        SoundDeviceStop.Run();
         Raylib.CloseAudioDevice();
     }
 

@@ -4,18 +4,19 @@ using System.Text;
 namespace Footfall.Desktop.Input;
 
 /// <summary>
-/// Reads function addresses from the full symbol table of a 64-bit little-endian ELF file, the table that keeps
-/// the internal functions a shared library does not export. Anything unexpected reads as "not found".
+/// Reads function and variable addresses from the full symbol table of a 64-bit little-endian ELF file, the table that keeps
+/// the internal functions and variables a shared library does not export. Anything unexpected reads as "not found".
 /// </summary>
 internal static class ElfSymbols
 {
     private const int SymbolTableType = 2;
+    private const int VariableType = 1;
     private const int FunctionType = 2;
     private const int SectionHeaderSize = 64;
     private const int SymbolSize = 24;
 
-    /// <summary>The image-relative addresses of those of the named functions the file defines.</summary>
-    public static Dictionary<string, ulong> ReadFunctions(string path, IReadOnlyCollection<string> names)
+    /// <summary>The image-relative addresses of those of the named functions and variables the file defines.</summary>
+    public static Dictionary<string, ulong> ReadSymbols(string path, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         byte[] file;
@@ -28,11 +29,11 @@ internal static class ElfSymbols
             return found;
         }
 
-        ReadFunctions(file, names, found);
+        ReadSymbols(file, names, found);
         return found;
     }
 
-    public static void ReadFunctions(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
+    public static void ReadSymbols(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
     {
         if (file.Length < 64 || !file[..4].SequenceEqual("\u007FELF"u8) || file[4] != 2 || file[5] != 1)
         {
@@ -72,7 +73,7 @@ internal static class ElfSymbols
             ReadOnlySpan<byte> symbol = symbols.Slice(at, SymbolSize);
             ulong value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
             uint nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-            if ((symbol[4] & 0xF) != FunctionType || value == 0 || nameAt >= strings.Length)
+            if ((symbol[4] & 0xF) is not (FunctionType or VariableType) || value == 0 || nameAt >= strings.Length)
             {
                 continue;
             }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -14,8 +13,6 @@ namespace Footfall.Desktop.Input;
 internal static unsafe class MouseButtonHook
 {
     private const string Setter = "glfwSetMouseButtonCallback";
-    private const string Anchor = "InitWindow";
-    private const string Check = "GetWindowHandle";
     private const int LeftButton = 0;
     private const int PressAction = 1;
 
@@ -55,56 +52,8 @@ internal static unsafe class MouseButtonHook
         return pressed;
     }
 
-    private static nint? FindSetter()
-    {
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint library)
-            || !NativeLibrary.TryGetExport(library, Anchor, out nint anchor)
-            || !NativeLibrary.TryGetExport(library, Check, out nint check)
-            || MappedFile(anchor) is not { } path)
-        {
-            return null;
-        }
-
-        Dictionary<string, ulong> symbols = ElfSymbols.ReadFunctions(path, [Setter, Anchor, Check]);
-        if (!symbols.TryGetValue(Setter, out ulong setter) || !symbols.TryGetValue(Anchor, out ulong anchorAt) || !symbols.TryGetValue(Check, out ulong checkAt))
-        {
-            return null;
-        }
-
-        // A second export at its listed place shows that the table read belongs to the image in memory.
-        nint imageBase = anchor - (nint)anchorAt;
-        return imageBase + (nint)checkAt == check ? imageBase + (nint)setter : null;
-    }
-
-    /// <summary>The file mapped at an address of this process, from /proc/self/maps.</summary>
-    private static string? MappedFile(nint address)
-    {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines("/proc/self/maps");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        foreach (string line in lines)
-        {
-            int dash = line.IndexOf('-');
-            int space = line.IndexOf(' ');
-            int slash = line.IndexOf('/');
-            if (dash > 0 && space > dash && slash > space
-                && ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start)
-                && ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end)
-                && (ulong)address >= start && (ulong)address < end)
-            {
-                return line[slash..];
-            }
-        }
-
-        return null;
-    }
+    private static nint? FindSetter() =>
+        RaylibSymbols.Find([Setter]).TryGetValue(Setter, out nint setter) ? setter : null;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)

@@ -4,16 +4,16 @@ namespace Footfall.Tests.Desktop;
 
 public sealed class ElfSymbolsTests
 {
-    private static readonly string[] s_wanted = ["glfwSetMouseButtonCallback", "InitWindow", "NoSuchFunction"];
+    private static readonly string[] s_wanted = ["glfwSetMouseButtonCallback", "InitWindow", "AUDIO", "ma_device_stop", "NoSuchFunction"];
 
     private static string BundledRaylib => Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
     [Fact]
-    public void TheBundledLibraryListsTheInternalCallbackSetterBesideItsExports()
+    public void TheBundledLibraryListsTheInternalCallbackSetterAndSoundDeviceBesideItsExports()
     {
-        Dictionary<string, ulong> found = ElfSymbols.ReadFunctions(BundledRaylib, s_wanted);
+        Dictionary<string, ulong> found = ElfSymbols.ReadSymbols(BundledRaylib, s_wanted);
 
-        Assert.Equal(["InitWindow", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AUDIO", "InitWindow", "glfwSetMouseButtonCallback", "ma_device_stop"], found.Keys.Order(StringComparer.Ordinal));
         Assert.NotEqual(found["InitWindow"], found["glfwSetMouseButtonCallback"]);
     }
 
@@ -26,7 +26,7 @@ public sealed class ElfSymbolsTests
         byte[] file = File.ReadAllBytes(BundledRaylib).AsSpan(0, length).ToArray();
         var found = new Dictionary<string, ulong>();
 
-        ElfSymbols.ReadFunctions(file, s_wanted, found);
+        ElfSymbols.ReadSymbols(file, s_wanted, found);
 
         Assert.Empty(found);
     }
@@ -35,9 +35,9 @@ public sealed class ElfSymbolsTests
     public void AFileThatIsNotElfOrIsMissingFindsNothing()
     {
         var found = new Dictionary<string, ulong>();
-        ElfSymbols.ReadFunctions(new byte[4096], s_wanted, found);
+        ElfSymbols.ReadSymbols(new byte[4096], s_wanted, found);
 
         Assert.Empty(found);
-        Assert.Empty(ElfSymbols.ReadFunctions(Path.Combine(AppContext.BaseDirectory, "no-such-library.so"), s_wanted));
+        Assert.Empty(ElfSymbols.ReadSymbols(Path.Combine(AppContext.BaseDirectory, "no-such-library.so"), s_wanted));
     }
 }

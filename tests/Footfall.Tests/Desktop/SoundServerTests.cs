@@ -1,16 +1,18 @@
 using System.Diagnostics;
+using System.Globalization;
 using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
 /// <summary>
 /// The game under Xvfb playing into a PulseAudio server of the test's own (a null sink, in a runtime folder of
-/// its own), which the test then kills, as a crashed or restarted sound server would go.
+/// its own), which the test then kills or stops, as a crashed or hung sound server would go, or leaves running.
 /// </summary>
 public sealed class SoundServerTests : IDisposable
 {
     private const string Lost = "footfall: the sound device stopped playing";
     private const string Abandoned = "footfall: the sound device did not close within a second";
+    private const string AnyWarning = "footfall: the sound device";
     private static readonly TimeSpan s_ready = TimeSpan.FromSeconds(60);
 
     private readonly string _runtime = Directory.CreateTempSubdirectory("footfall-pulse-").FullName;
@@ -30,22 +32,22 @@ public sealed class SoundServerTests : IDisposable
     // Both the runtime folder and HOME: the server keeps its socket in one and its cookie in the other.
     private string[] Environment => [$"XDG_RUNTIME_DIR={_runtime}", $"HOME={_runtime}", "PULSE_SERVER"];
 
-    public static TheoryData<bool, string, string> Endings => new()
+    public static TheoryData<bool, bool, string?> Endings => new()
     {
         // Playing on long after the kill: the stall is noticed, and the exit skips the close.
-        { false, Lost, Abandoned },
+        { false, false, Lost },
 
-        // Quit from the Esc menu at once, before the stall shows: the close is left behind after a second.
-        { true, Abandoned, Lost },
+        // Quit from the Esc menu at once, before the stall shows: the device closes on a dead server too.
+        { false, true, null },
+
+        // The same with a server that hangs instead: the close is left behind after a second.
+        { true, true, Abandoned },
     };
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void AfterTheSoundServerDiesTheGamePlaysOnSilentlyAndStillQuits(bool pressEscape, string warning, string absent)
+    public void AfterTheSoundServerDiesOrHangsTheGamePlaysOnSilentlyAndStillQuits(bool hang, bool pressEscape, string? warning)
     {
-        Assert.SkipUnless(
-            GameProcess.OnPath("pulseaudio") && GameProcess.OnPath("pactl") && GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"),
-            "pulseaudio, pactl, xvfb-run or xdotool is not installed: run .ci/run, or apt-get install pulseaudio pulseaudio-utils xvfb xauth xdotool, to run the sound server tests.");
         StartServer();
 
         // The shell says which display xvfb-run chose, so that keys can be sent to the window there.
@@ -60,8 +62,16 @@ public sealed class SoundServerTests : IDisposable
         // The stream exists, corked, before the device has started; a kill then would fail the start instead.
         Poll.Until(() => Pactl("list", "sink-inputs").Contains("Corked: no", StringComparison.Ordinal), s_ready, "the game's sound never started playing");
 
-        _server!.Kill();
-        _server.WaitForExit();
+        if (hang)
+        {
+            Tool("kill", ["-STOP", _server!.Id.ToString(CultureInfo.InvariantCulture)], []);
+        }
+        else
+        {
+            _server!.Kill();
+            _server.WaitForExit();
+        }
+
         if (pressEscape)
         {
             Tool("xdotool", ["search", "--sync", "--name", "^Footfall$", "key", "Escape", "Up", "Return"], [$"DISPLAY={display[0]}", $"XAUTHORITY={display[1]}"]);
@@ -71,12 +81,33 @@ public sealed class SoundServerTests : IDisposable
 
         string said = $"exit {result.ExitCode}; stderr:\n{result.Error}\nstdout:\n{result.Output}";
         Assert.True(result.ExitCode == 0, said);
-        Assert.True(result.Error.Split('\n').Count(line => line.StartsWith(warning, StringComparison.Ordinal)) == 1, said);
-        Assert.DoesNotContain(absent, result.Error, StringComparison.Ordinal);
+        string[] warnings = [.. result.Error.Split('\n').Where(line => line.StartsWith(AnyWarning, StringComparison.Ordinal))];
+        Assert.True(warning is null ? warnings.Length == 0 : warnings.Length == 1 && warnings[0].StartsWith(warning, StringComparison.Ordinal), said);
+    }
+
+    [Fact]
+    public void AQuickExitWithTheSoundServerUpClosesTheDeviceAtOnceAndSaysNothing()
+    {
+        StartServer();
+
+        // Half a second of play: the exit comes before the server, just started, has asked the new stream for sound.
+        Run result = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "30", "--settings", Path.Combine(_runtime, "settings.json")],
+            _runtime,
+            Environment);
+
+        string said = $"exit {result.ExitCode}; stderr:\n{result.Error}";
+        Assert.True(result.ExitCode == 0, said);
+        Assert.DoesNotContain(AnyWarning, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("footfall: no audio device", result.Error, StringComparison.Ordinal);
     }
 
     private void StartServer()
     {
+        Assert.SkipUnless(
+            GameProcess.OnPath("pulseaudio") && GameProcess.OnPath("pactl") && GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"),
+            "pulseaudio, pactl, xvfb-run or xdotool is not installed: run .ci/run, or apt-get install pulseaudio pulseaudio-utils xvfb xauth xdotool, to run the sound server tests.");
         _server = Process.Start(GameProcess.Describe(
             "pulseaudio",
             ["-n", "--daemonize=no", "--exit-idle-time=-1", "--load=module-null-sink sink_name=null", "--load=module-native-protocol-unix", "--log-target=stderr"],
