@@ -135,13 +135,8 @@ public sealed class GameObject
     internal void Attach(Behaviour[] behaviours)
     {
         _behaviours = behaviours;
-        int stepping = 0;
-        foreach (Behaviour behaviour in behaviours)
-        {
-            stepping += FrameSteps.Has(behaviour) ? 1 : 0;
-        }
-
-        Stepping = stepping == behaviours.Length ? behaviours : Array.FindAll(behaviours, FrameSteps.Has);
+        Behaviour[] stepping = Array.FindAll(behaviours, FrameSteps.Has);
+        Stepping = stepping.Length == behaviours.Length ? behaviours : stepping;
     }
 
     public override string ToString() => $"{Name} [{Tag}] at ({Position.X:0.###}, {Position.Y:0.###})";
