@@ -38,7 +38,7 @@ public sealed partial class World
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
         SceneLoading?.Invoke(scene.Name);
-        SerialList objects = _registry.All;
+        SerialList<GameObject> objects = _registry.All;
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject existing = objects[i];

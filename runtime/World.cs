@@ -140,7 +140,7 @@ public sealed partial class World
     /// <summary>The first object of the scene with that name, active or not, or null.</summary>
     public GameObject? Find(ObjectRef reference)
     {
-        SerialList objects = _registry.All;
+        SerialList<GameObject> objects = _registry.All;
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject candidate = objects[i];
@@ -229,20 +229,27 @@ public sealed partial class World
 
     private void RunFrameSteps()
     {
-        SerialList objects = _registry.All;
-        int count = objects.Count;
+        // Only behaviours with a frame step are listed, in their objects' creation order; one made in this pass
+        // lies past the count taken here. Each behaviour, then its object, is fetched from memory ahead of its turn.
+        SerialList<Behaviour> stepping = _registry.Stepping;
+        int count = stepping.Count;
         for (int i = 0; i < count; i++)
         {
-            GameObject candidate = objects[i];
-            if (!candidate.Started)
+            if (i + (Prefetch.Ahead * 2) < count)
             {
-                continue;
+                Prefetch.Small(stepping[i + (Prefetch.Ahead * 2)]);
             }
 
-            IReadOnlyList<Behaviour> behaviours = candidate.Behaviours;
-            for (int b = 0; b < behaviours.Count && candidate.Active; b++)
+            if (i + Prefetch.Ahead < count)
             {
-                StepCall.Run(behaviours[b], BehaviourStep.OnFrame, Faults);
+                stepping[i + Prefetch.Ahead].Owner?.PrefetchPlacement();
+            }
+
+            Behaviour behaviour = stepping[i];
+            GameObject owner = behaviour.Owner!;
+            if (owner.Started && owner.Active)
+            {
+                StepCall.Run(behaviour, BehaviourStep.OnFrame, Faults);
             }
         }
     }
@@ -250,10 +257,10 @@ public sealed partial class World
     private void MoveBodies()
     {
         float delta = Clock.Delta;
-        SerialList objects = _registry.All;
-        for (int i = 0; i < objects.Count; i++)
+        SerialList<GameObject> bodied = _registry.Bodied;
+        for (int i = 0; i < bodied.Count; i++)
         {
-            GameObject candidate = objects[i];
+            GameObject candidate = bodied[i];
             if (candidate.Active && candidate.Body is { } body)
             {
                 candidate.Position += new Vector3(body.Velocity * delta, 0f);

@@ -11,7 +11,7 @@ namespace Footfall.Runtime.Input;
 /// </summary>
 internal static class PressTarget
 {
-    public static GameObject? At(SerialList objects, Vector3 point)
+    public static GameObject? At(SerialList<GameObject> objects, Vector3 point)
     {
         GameObject? best = null;
         for (int i = 0; i < objects.Count; i++)

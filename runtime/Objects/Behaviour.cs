@@ -17,10 +17,14 @@ public abstract class Behaviour
     [KeptOnReset]
     private GameObject? _self;
 
+    [KeptOnReset]
+    private World? _world;
+
     /// <summary>The object this behaviour sits on.</summary>
     public GameObject Self => _self ?? throw new InvalidOperationException($"{GetType().Name} is a prototype, not attached to an object.");
 
-    public World World => Self.World;
+    /// <summary>The object's world, kept here too: a frame step reads it without reaching into the object.</summary>
+    public World World => _world ?? Self.World;
 
     /// <summary>The object, or null on a prototype.</summary>
     internal GameObject? Owner => _self;
@@ -75,6 +79,7 @@ public abstract class Behaviour
     {
         var copy = (Behaviour)MemberwiseClone();
         copy._self = owner;
+        copy._world = owner.World;
         return copy;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Footfall.Runtime.Parts;
 
 namespace Footfall.Runtime.Objects;
@@ -8,13 +9,16 @@ public sealed class GameObject
 {
     private Behaviour[] _behaviours = [];
     private bool _active = true;
+    private long _serial;
+    private Vector3 _localScale = Vector3.One;
+    private Vector3 _position;
 
     internal GameObject(World world, string name, string tag, long serial)
     {
         World = world;
         Name = name;
         Tag = tag;
-        Serial = serial;
+        _serial = serial;
     }
 
     public World World { get; }
@@ -24,14 +28,22 @@ public sealed class GameObject
     public string Tag { get; }
 
     /// <summary>Creation order within the world; ties in draw order and search order follow it.</summary>
-    public long Serial { get; private set; }
+    public long Serial => _serial;
 
-    public Vector3 Position { get; set; }
+    public Vector3 Position
+    {
+        get => _position;
+        set => _position = value;
+    }
 
     /// <summary>Degrees about the screen normal, counter-clockwise positive.</summary>
     public float Rotation { get; set; }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
 
     /// <summary>The object's own x direction after its rotation.</summary>
     public Vector3 Right
@@ -82,11 +94,22 @@ public sealed class GameObject
     /// <summary>A recycled object's new life: as fresh as a new copy, apart from its parts' values and behaviours.</summary>
     internal void Revive(long serial)
     {
-        Serial = serial;
+        _serial = serial;
         IsRemoved = false;
         RemovalPending = false;
         Started = false;
         SurvivesLoads = false;
+    }
+
+    /// <summary>
+    /// Asks for the memory of what the frame's passes read and write: the serial, flags, rotation, position and
+    /// scale, which the runtime lays out side by side after the references.
+    /// </summary>
+    internal unsafe void PrefetchPlacement()
+    {
+        Prefetch.At(Unsafe.AsPointer(ref _serial));
+        Prefetch.At((byte*)Unsafe.AsPointer(ref _localScale) + sizeof(Vector3) - 1);
+        Prefetch.At((byte*)Unsafe.AsPointer(ref _position) + sizeof(Vector3) - 1);
     }
 
     internal bool IsLife(long serial) => Serial == serial && !IsRemoved;
@@ -106,7 +129,15 @@ public sealed class GameObject
         return null;
     }
 
-    internal void Attach(Behaviour[] behaviours) => _behaviours = behaviours;
+    /// <summary>Those of its behaviours that have a frame step, in order: all of them, most often, in the same array.</summary>
+    internal Behaviour[] Stepping { get; private set; } = [];
+
+    internal void Attach(Behaviour[] behaviours)
+    {
+        _behaviours = behaviours;
+        Behaviour[] stepping = Array.FindAll(behaviours, FrameSteps.Has);
+        Stepping = stepping.Length == behaviours.Length ? behaviours : stepping;
+    }
 
     public override string ToString() => $"{Name} [{Tag}] at ({Position.X:0.###}, {Position.Y:0.###})";
 }

@@ -1,31 +1,59 @@
 namespace Footfall.Runtime.Objects;
 
 /// <summary>
-/// The world's objects in creation order, indexed by tag. A removal only marks its object; the lists drop
-/// every marked object in one pass per frame, so removing n objects costs O(n), not O(n) each.
+/// The world's objects in creation order, indexed by tag, with the two per-frame passes' own lists: the
+/// behaviours that have a frame step and the objects that have a body, so a pass visits only what it acts on.
+/// A removal only marks its object; the lists drop every marked object in one pass per frame, so removing n
+/// objects costs O(n), not O(n) each.
 /// </summary>
 internal sealed class ObjectRegistry
 {
-    private readonly Dictionary<string, SerialList> _byTag = new(StringComparer.Ordinal);
-    private readonly List<SerialList> _touchedTags = [];
+    private readonly Dictionary<string, SerialList<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<SerialList<GameObject>> _touchedTags = [];
 
-    public SerialList All { get; } = new();
+    public SerialList<GameObject> All { get; } = new();
+
+    /// <summary>The behaviours whose type has a frame step, in their objects' creation order, then their own.</summary>
+    public SerialList<Behaviour> Stepping { get; } = new();
+
+    public SerialList<GameObject> Bodied { get; } = new();
 
     public void Add(GameObject added)
     {
-        All.Add(added);
-        TagList(added.Tag).Add(added);
+        long serial = added.Serial;
+        All.Add(serial, added);
+        TagList(added.Tag).Add(serial, added);
+        if (added.Body is not null)
+        {
+            Bodied.Add(serial, added);
+        }
+
+        foreach (Behaviour stepping in added.Stepping)
+        {
+            Stepping.Add(serial, stepping);
+        }
     }
 
     /// <summary>Marks an object just taken out; it leaves its lists at the next compaction.</summary>
     public void Mark(GameObject removed)
     {
-        All.Mark(removed);
-        SerialList tagged = _byTag[removed.Tag];
-        tagged.Mark(removed);
+        long serial = removed.Serial;
+        All.Mark(serial);
+        SerialList<GameObject> tagged = _byTag[removed.Tag];
+        tagged.Mark(serial);
         if (!_touchedTags.Contains(tagged))
         {
             _touchedTags.Add(tagged);
+        }
+
+        if (removed.Body is not null)
+        {
+            Bodied.Mark(serial);
+        }
+
+        if (removed.Stepping.Length > 0)
+        {
+            Stepping.Mark(serial);
         }
     }
 
@@ -33,7 +61,9 @@ internal sealed class ObjectRegistry
     public void Compact()
     {
         All.Compact();
-        foreach (SerialList tagged in _touchedTags)
+        Stepping.Compact();
+        Bodied.Compact();
+        foreach (SerialList<GameObject> tagged in _touchedTags)
         {
             tagged.Compact();
         }
@@ -43,7 +73,7 @@ internal sealed class ObjectRegistry
 
     public void FillTagged(string tag, ObjectList found)
     {
-        if (!_byTag.TryGetValue(tag, out SerialList? tagged))
+        if (!_byTag.TryGetValue(tag, out SerialList<GameObject>? tagged))
         {
             return;
         }
@@ -58,11 +88,11 @@ internal sealed class ObjectRegistry
         }
     }
 
-    private SerialList TagList(string tag)
+    private SerialList<GameObject> TagList(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out SerialList? tagged))
+        if (!_byTag.TryGetValue(tag, out SerialList<GameObject>? tagged))
         {
-            tagged = new SerialList();
+            tagged = new SerialList<GameObject>();
             _byTag.Add(tag, tagged);
         }
 

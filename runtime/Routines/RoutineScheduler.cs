@@ -51,7 +51,10 @@ public sealed class RoutineScheduler
     internal void Suspend(SuspendedRoutine box, float seconds)
     {
         Behaviour owner = _owner ?? throw new InvalidOperationException("A routine waited with no owner.");
-        _waiting.Add(new Record(box, owner, owner.Self.Serial, _name!, _clock.Now + seconds, _clock.Frame));
+        box.Owner = owner;
+        box.Serial = owner.Self.Serial;
+        box.Name = _name!;
+        _waiting.Add(new Record(box, _clock.Now + seconds, _clock.Frame));
     }
 
     /// <summary>Resumes every routine whose wait has ended in an earlier frame.</summary>
@@ -72,9 +75,9 @@ public sealed class RoutineScheduler
             {
                 _waiting.Add(record);
             }
-            else if (record.Owner.Self.IsLife(record.Serial))
+            else if (record.Box.Owner!.Self.IsLife(record.Box.Serial))
             {
-                Resume(record);
+                Resume(record.Box);
             }
             else
             {
@@ -86,7 +89,7 @@ public sealed class RoutineScheduler
         _spare = current;
     }
 
-    private void Resume(Record record) => Run(record.Owner, record.Name, null, record.Box);
+    private void Resume(SuspendedRoutine box) => Run(box.Owner!, box.Name!, null, box);
 
     /// <summary>Runs a routine's first step, or resumes a waiting one, as its owner; a fault ends that routine alone.</summary>
     private void Run(Behaviour owner, string name, Func<Behaviour, Routine>? first, SuspendedRoutine? waiting)
@@ -124,5 +127,6 @@ public sealed class RoutineScheduler
         }
     }
 
-    private readonly record struct Record(SuspendedRoutine Box, Behaviour Owner, long Serial, string Name, double WakeAt, long Frame);
+    // Kept small, since every waiting routine's record is read each pass: who waits is in the box, read only on waking.
+    private readonly record struct Record(SuspendedRoutine Box, double WakeAt, long Frame);
 }

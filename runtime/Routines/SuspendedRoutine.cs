@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Footfall.Runtime.Objects;
 
 namespace Footfall.Runtime.Routines;
 
@@ -6,6 +7,13 @@ namespace Footfall.Runtime.Routines;
 internal abstract class SuspendedRoutine
 {
     public bool Finished { get; private set; }
+
+    /// <summary>The behaviour that started the routine, and its object's serial then; set at each wait.</summary>
+    public Behaviour? Owner { get; set; }
+
+    public long Serial { get; set; }
+
+    public string? Name { get; set; }
 
     public void MarkFinished() => Finished = true;
 
@@ -37,6 +45,8 @@ internal sealed class SuspendedRoutine<TStateMachine> : SuspendedRoutine
     public override void Recycle()
     {
         StateMachine = default!;
+        Owner = null;
+        Name = null;
         ResetFinished();
         s_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
         s_pool.Push(this);

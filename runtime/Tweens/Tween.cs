@@ -3,10 +3,14 @@ using Footfall.Runtime.Objects;
 
 namespace Footfall.Runtime.Tweens;
 
-/// <summary>One running tween: its value is a function of the time since it started, never of summed steps.</summary>
-internal sealed class Tween
+/// <summary>
+/// One running tween: its value is a function of the time since it started, never of summed steps. Tweens are
+/// kept by value, side by side, so a pass over tens of thousands reads them in order rather than chasing each.
+/// </summary>
+internal struct Tween
 {
-    public GameObject Target = null!;
+    /// <summary>Null once the tween has ended.</summary>
+    public GameObject? Target;
     public long Serial;
     public TweenProperty Property;
     public Vector3 From;
@@ -14,18 +18,18 @@ internal sealed class Tween
     public double StartTime;
     public float Duration;
 
-    public bool IsTransform => Property is TweenProperty.Scale or TweenProperty.MoveX or TweenProperty.MoveY;
+    public readonly bool IsTransform => Property is TweenProperty.Scale or TweenProperty.MoveX or TweenProperty.MoveY;
 
     /// <summary>Writes the value for this moment; true once the end value has been written.</summary>
-    public bool Apply(double now)
+    public readonly bool Apply(double now)
     {
         float progress = (float)((now - StartTime) / Duration);
         bool done = progress >= 1f - 1e-5f;
-        Write(Target, Property, done ? To : Vector3.Lerp(From, To, Easing.Apply(progress)));
+        Write(Target!, Property, done ? To : Vector3.Lerp(From, To, Easing.Apply(progress)));
         return done;
     }
 
-    public void Complete() => Write(Target, Property, To);
+    public readonly void Complete() => Write(Target!, Property, To);
 
     public static void Write(GameObject target, TweenProperty property, Vector3 value)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
@@ -7,18 +8,19 @@ namespace Footfall.Runtime.Tweens;
 
 /// <summary>
 /// Runs tweens in the order they were started, so when two share a property the later one's write stands.
-/// A new tween never replaces an older one. Finished tweens go back to a pool after the pass. A tween ends
+/// A new tween never replaces an older one. A tween ends
 /// with the life of its object: one whose object was removed, or reused since, is dropped unapplied.
+/// A tween's own steps start none, so each pass walks the list in place.
 /// </summary>
 public sealed class Tweener
 {
     private readonly FrameClock _clock;
     private readonly List<Tween> _running = [];
-    private readonly Stack<Tween> _pool = new();
+    private int _ended;
 
     internal Tweener(FrameClock clock) => _clock = clock;
 
-    public int RunningCount => _running.Count;
+    public int RunningCount => _running.Count - _ended;
 
     public void FadeSprite(Sprite sprite, float alpha, float duration) =>
         Start(OwnerOf(sprite), TweenProperty.SpriteAlpha, new Vector3(alpha, 0f, 0f), duration);
@@ -41,7 +43,7 @@ public sealed class Tweener
     /// <summary>Stops the tweens of an object's position and scale, each jumping to its end value first.</summary>
     public void CompleteTransformTweens(GameObject target)
     {
-        foreach (Tween tween in _running)
+        foreach (ref Tween tween in CollectionsMarshal.AsSpan(_running))
         {
             if (tween.Target == target && tween.Target.IsLife(tween.Serial) && tween.IsTransform && tween.Duration > 0f)
             {
@@ -59,23 +61,28 @@ public sealed class Tweener
         }
 
         double now = _clock.Now;
-        int kept = 0;
-        for (int i = 0; i < _running.Count; i++)
+        Span<Tween> running = CollectionsMarshal.AsSpan(_running);
+        for (int i = 0; i < running.Length; i++)
         {
-            Tween tween = _running[i];
-            bool over = tween.Duration <= 0f || !tween.Target.IsLife(tween.Serial) || tween.Apply(now);
-            if (over)
+            if (i + Prefetch.Ahead < running.Length)
             {
-                tween.Target = null!;
-                _pool.Push(tween);
+                running[i + Prefetch.Ahead].Target?.PrefetchPlacement();
             }
-            else
+
+            ref Tween tween = ref running[i];
+            if (tween.Target is { } target && (tween.Duration <= 0f || !target.IsLife(tween.Serial) || tween.Apply(now)))
             {
-                _running[kept++] = tween;
+                tween.Target = null;
+                _ended++;
             }
         }
 
-        _running.RemoveRange(kept, _running.Count - kept);
+        // Ended tweens stay as gaps until they are half the list: closing them up moves every later one.
+        if (_ended * 2 > _running.Count)
+        {
+            _running.RemoveAll(static tween => tween.Target is null);
+            _ended = 0;
+        }
     }
 
     private static GameObject OwnerOf(DrawnPart part) =>
@@ -94,14 +101,15 @@ public sealed class Tweener
             return;
         }
 
-        Tween tween = _pool.Count > 0 ? _pool.Pop() : new Tween();
-        tween.Target = target;
-        tween.Serial = target.Serial;
-        tween.Property = property;
-        tween.From = Tween.Read(target, property);
-        tween.To = to;
-        tween.StartTime = _clock.Now;
-        tween.Duration = duration;
-        _running.Add(tween);
+        _running.Add(new Tween
+        {
+            Target = target,
+            Serial = target.Serial,
+            Property = property,
+            From = Tween.Read(target, property),
+            To = to,
+            StartTime = _clock.Now,
+            Duration = duration,
+        });
     }
 }

@@ -65,10 +65,20 @@ public sealed class RemovalAndSearchTests
     }
 
     [Fact]
-    public void ManyRemovalsOverManyFramesKeepEveryListInCreationOrder()
+    public void ManyRemovalsOverManyFramesKeepEveryListInCreationOrderAndStepEachLiveObjectOnce()
     {
         var random = new Random(5);
-        var template = new ObjectData("bit") { Recycled = true, Tag = "bits" };
+        var stepped = new List<long>();
+        var template = new ObjectData("bit")
+        {
+            Recycled = true,
+            Tag = "bits",
+            Behaviours =
+            {
+                new Still(),
+                new Stepped { Log = stepped },
+            },
+        };
         HeadlessHost host = TestWorld.Host(TestWorld.Catalogue().AddTemplate(template));
         var alive = new List<GameObject>();
         for (int frame = 0; frame < 200; frame++)
@@ -78,16 +88,30 @@ public sealed class RemovalAndSearchTests
                 alive.Add(host.World.Copy(template, Vector3.Zero, 0f));
             }
 
+            long[] stepping = [.. alive.Select(o => o.Serial)];
             foreach (GameObject gone in alive.Where(_ => random.Next(3) == 0).ToList())
             {
                 host.World.Remove(gone);
                 alive.Remove(gone);
             }
 
+            stepped.Clear();
             host.Step();
             using ObjectList found = host.World.FindTagged("bits");
+            Assert.Equal(stepping, stepped);
             Assert.Equal(alive.Select(o => o.Serial), host.World.Objects.Select(o => o.Serial));
             Assert.Equal(alive.Count, found.Count);
         }
+    }
+
+    /// <summary>A behaviour with no frame step, before one with: the frame pass must still reach the second.</summary>
+    private sealed class Still : Behaviour;
+
+    private sealed class Stepped : Behaviour
+    {
+        // One log shared by every copy, on purpose.
+        public List<long>? Log;
+
+        public override void OnFrame() => Log!.Add(Self.Serial);
     }
 }
