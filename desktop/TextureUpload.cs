@@ -66,12 +66,4 @@ internal static class TextureUpload
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
-
-    /// <summary>Mipmaps and trilinear filtering: pictures drawn far smaller than made stay smooth.</summary>
-    public static void Smooth(ref Texture2D texture)
-    {
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-    }
 }
