@@ -195,9 +195,8 @@ internal sealed class BackdropCache : IDisposable
                 return kept;
             }
 
-            // A picture of another size is of no more use; one drawn this frame is still wanted.
-            long age = kept.Sized(pixels) ? kept.LastUsed : long.MinValue;
-            if (kept.LastUsed != _frame && (oldest is null || age < (oldest.Sized(pixels) ? oldest.LastUsed : long.MinValue)))
+            // One drawn this frame is still wanted.
+            if (kept.LastUsed != _frame && (oldest is null || Recency(kept, pixels) < Recency(oldest, pixels)))
             {
                 oldest = kept;
             }
@@ -213,4 +212,8 @@ internal sealed class BackdropCache : IDisposable
         oldest.LastUsed = _frame;
         return oldest;
     }
+
+    /// <summary>When a kept picture was last drawn; one of another size is of no more use, so it goes first.</summary>
+    private static long Recency(FlatBackdrop kept, (int Width, int Height, float Zoom) pixels) =>
+        kept.Sized(pixels) ? kept.LastUsed : long.MinValue;
 }
