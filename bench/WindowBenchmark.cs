@@ -57,8 +57,18 @@ internal static class WindowBenchmark
 
             var host = new HeadlessHost(GameCatalogue.Create()).Load(GameScene.Name);
             adverts.ShowBanner();
+
+            // As the window does, behind the frames after the first.
+            var rehearsal = new ShopRehearsal(host.World);
+            bool drawn = false;
             void DrawGame()
             {
+                if (drawn)
+                {
+                    rehearsal.Continue();
+                }
+
+                drawn = true;
                 adverts.Update(host.FrameTime);
                 advertArt.Prepare(adverts);
                 Raylib.BeginDrawing();

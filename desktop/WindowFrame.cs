@@ -2,6 +2,7 @@ using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Input;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
+using Footfall.Session;
 using Raylib_cs;
 
 namespace Footfall.Desktop;
@@ -31,6 +32,9 @@ internal sealed class WindowFrame(
 
     /// <summary>What the first frame need not wait for, such as the window's icon: done, with the atlas pages it did not draw from, at the start of the second.</summary>
     public Action? BehindFirstFrame { get; set; }
+
+    /// <summary>Played a frame at a time behind the frames after the first, until it is over.</summary>
+    public ShopRehearsal? Rehearsal { get; init; }
 
     public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
 
@@ -75,6 +79,7 @@ internal sealed class WindowFrame(
             atlas.LoadWaiting();
             BehindFirstFrame?.Invoke();
             BehindFirstFrame = null;
+            Rehearsal?.Continue();
         }
 
         advertArt.Prepare(adverts);

@@ -10,6 +10,7 @@ using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Input;
 using Footfall.Scenes;
+using Footfall.Session;
 using Raylib_cs;
 
 namespace Footfall.Desktop;
@@ -71,6 +72,7 @@ internal static class WindowHost
             var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
                 BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
+                Rehearsal = new ShopRehearsal(world),
             };
             using var music = MusicPlayer.Start(audio, Console.Error);
             using var effects = new EffectPlayer(audio);
