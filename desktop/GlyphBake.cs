@@ -25,18 +25,28 @@ internal static class GlyphBake
     /// <summary>DejaVu Sans Bold, shipped with its licence beside it.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Assets", "DejaVuSans-Bold.ttf");
 
-    /// <summary>Each style and cap height the scene data draws text at, in world units.</summary>
-    public static IEnumerable<(string Style, float Cap)> TextSizes()
+    /// <summary>
+    /// Each style and cap height the scene data draws text at, in world units, with every character its texts
+    /// there can show: null when one of them can show any.
+    /// </summary>
+    public static IEnumerable<(string Style, float Cap, string? Characters)> TextSizes()
     {
         Catalogue catalogue = GameCatalogue.Create();
         IEnumerable<ObjectData> roots = catalogue.SceneNames.SelectMany(name => catalogue.Scene(name).Objects).Concat(GameTemplates.All());
-        var seen = new HashSet<(string, float)>();
+        var sizes = new Dictionary<(string Style, float Cap), string?>();
         var pending = new Stack<ObjectData>(roots);
         while (pending.TryPop(out ObjectData? data))
         {
-            if (data.Text is { } text && seen.Add((text.Style, text.Size)))
+            if (data.Text is { } text)
             {
-                yield return (text.Style, text.Size);
+                (string, float) size = (text.Style, text.Size);
+                string? characters = text.Characters;
+                if (sizes.TryGetValue(size, out string? before))
+                {
+                    characters = before is null || characters is null ? null : before + characters;
+                }
+
+                sizes[size] = characters;
             }
 
             foreach (ObjectData child in data.CopiedWith)
@@ -44,6 +54,8 @@ internal static class GlyphBake
                 pending.Push(child);
             }
         }
+
+        return sizes.Select(s => (s.Key.Style, s.Key.Cap, s.Value));
     }
 
     public static (IReadOnlyList<BakeJob> Jobs, IReadOnlyList<GlyphSet> Sets) Prepare(int scale, TextStyles styles)
@@ -51,32 +63,33 @@ internal static class GlyphBake
         byte[] font = File.ReadAllBytes(FontPath);
         var jobs = new List<BakeJob>();
         var sets = new List<GlyphSet>();
-        foreach ((string style, float cap) in TextSizes().OrderBy(s => s.Style, StringComparer.Ordinal).ThenBy(s => s.Cap))
+        foreach ((string style, float cap, string? characters) in TextSizes().OrderBy(s => s.Style, StringComparer.Ordinal).ThenBy(s => s.Cap))
         {
-            Add(style, cap, styles.Get(style), cap * GameView.PixelsPerUnit * scale);
+            Add(style, cap, styles.Get(style), cap * GameView.PixelsPerUnit * scale, GlyphSet.For(characters));
         }
 
+        // Adverts and the menu letter any words.
         foreach (float cap in AdvertCaps)
         {
-            Add(AdvertStyle, cap, TextStyles.PlainLetters, cap * scale);
+            Add(AdvertStyle, cap, TextStyles.PlainLetters, cap * scale, GlyphSet.Printable);
         }
 
         return (jobs, sets);
 
-        void Add(string name, float cap, TextStyle style, float capPixels)
+        void Add(string name, float cap, TextStyle style, float capPixels, IReadOnlyList<int> codepoints)
         {
-            (GlyphSet set, IReadOnlyList<BakeJob> glyphs) = Rasterise(font, name, cap, style, capPixels);
+            (GlyphSet set, IReadOnlyList<BakeJob> glyphs) = Rasterise(font, name, cap, style, capPixels, codepoints);
             sets.Add(set);
             jobs.AddRange(glyphs);
         }
     }
 
-    private static unsafe (GlyphSet Set, IReadOnlyList<BakeJob> Jobs) Rasterise(byte[] font, string styleName, float cap, TextStyle style, float capPixels)
+    private static unsafe (GlyphSet Set, IReadOnlyList<BakeJob> Jobs) Rasterise(byte[] font, string styleName, float cap, TextStyle style, float capPixels, IReadOnlyList<int> wantedCodepoints)
     {
         const int Probe = 100;
         const int Measured = 256;
         int fontSize = (int)MathF.Round(capPixels * Probe / Cap(font, Probe).Height);
-        int[] codepoints = [.. Enumerable.Range(GlyphSet.First, GlyphSet.Last - GlyphSet.First + 1)];
+        int[] codepoints = [.. wantedCodepoints];
         var metrics = new GlyphMetrics[codepoints.Length];
         var coverage = new (int Width, int Height, float[] Alpha)[codepoints.Length];
         fixed (byte* data = font)

@@ -16,7 +16,7 @@ internal static class GlyphRun
         float width = 0f;
         for (int i = 0; i < text.Length; i++)
         {
-            width += set.Glyphs[GlyphSet.PictureOf(text[i])].Advance;
+            width += set.Glyphs[set.PictureOf(text[i])].Advance;
         }
 
         return text.Length == 0 ? 0f : width + (spacing * (text.Length - 1));
@@ -32,7 +32,7 @@ internal static class GlyphRun
         float pen = 0f;
         for (int i = 0; i < text.Length; i++)
         {
-            int picture = GlyphSet.PictureOf(text[i]);
+            int picture = set.PictureOf(text[i]);
             GlyphMetrics glyph = set.Glyphs[picture];
             LookFrame frame = atlas.Part(set.Name, picture);
             var corner = new Vector2(pen + glyph.OffsetX - set.Margin, glyph.OffsetY - set.Margin);

@@ -29,10 +29,10 @@ public static class TitleScreenObjects
             Sprite = new Sprite(Looks.Slider) { Layer = GameView.Ui, Width = 5f, Height = 0.8f, Alpha = 0f },
             Behaviours = { new FadeSlider() },
         },
-        Label("score text", 7.9f, "score", 1.5f, new score()),
+        Label("score text", 7.9f, "score", 1.5f, new score(), score.Characters),
         // A cap height apart: the two lines read as two.
-        Label("best text", 3.7f, "label", 0.55f, new HighScoreDisplaying()),
-        Label("last text", 2.6f, "label", 0.55f, new LASTscore()),
+        Label("best text", 3.7f, "label", 0.55f, new HighScoreDisplaying(), HighScoreDisplaying.Characters),
+        Label("last text", 2.6f, "label", 0.55f, new LASTscore(), LASTscore.Characters),
         new ObjectData("sound button")
         {
             Position = new Vector3(-3.6f, -5.6f, 0f),
@@ -54,10 +54,10 @@ public static class TitleScreenObjects
         SharedObjects.Cover(),
     ];
 
-    private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows) => new(name)
+    private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows, string characters) => new(name)
     {
         Position = new Vector3(0f, y, 0f),
-        Text = new TextElement { Layer = GameView.Ui, Style = style, Size = size },
+        Text = new TextElement { Layer = GameView.Ui, Style = style, Size = size, Characters = characters },
         Behaviours = { shows },
     };
 }

@@ -7,13 +7,17 @@ namespace Footfall.Screens;
 /// <summary>The best score, shown on the title screen.</summary>
 public sealed class HighScoreDisplaying : Behaviour
 {
+    public const string Prefix = "BEST : ";
+
+    public const string Characters = Prefix + NumberText.Digits;
+
     private TextElement? Highscoretext;
     private NumberText? shown;
 
     public override void OnStart()
     {
         Highscoretext = Self.Text;
-        shown = new NumberText("BEST : ");
+        shown = new NumberText(Prefix);
         if (Highscoretext is not null)
         {
             Tweens.FadeText(Highscoretext, 0.3f, 0f);

@@ -9,6 +9,13 @@ namespace Footfall.Screens;
 /// <summary>The words of a perfect step: the next combo number, or one of three cheers.</summary>
 public sealed class PerfectMessagescript : Behaviour
 {
+    private const string Combo = "PERFECT X";
+    private const string Wow = "WoW !! ";
+    private const string Amazing = "AMAZING !!!";
+    private const string WellDone = "WELL DONE ! ";
+
+    public const string Characters = Combo + Wow + Amazing + WellDone + NumberText.Digits;
+
     private TextElement? perfectcounting;
     private int total;
     private int randommessage;
@@ -24,10 +31,10 @@ public sealed class PerfectMessagescript : Behaviour
         {
             perfectcounting.Text = randommessage switch
             {
-                1 or 5 => "PERFECT X" + total.ToString(CultureInfo.InvariantCulture),
-                2 => "WoW !! ",
-                3 => "AMAZING !!!",
-                _ => "WELL DONE ! ",
+                1 or 5 => Combo + total.ToString(CultureInfo.InvariantCulture),
+                2 => Wow,
+                3 => Amazing,
+                _ => WellDone,
             };
         }
     }

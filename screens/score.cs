@@ -7,6 +7,8 @@ namespace Footfall.Screens;
 /// <summary>The running score, shown only while a run is on.</summary>
 public sealed class score : Behaviour
 {
+    public const string Characters = NumberText.Digits;
+
     private TextElement? scoretext;
     private NumberText? shown;
 

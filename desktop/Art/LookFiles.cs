@@ -58,8 +58,7 @@ internal static class LookFiles
     {
         var pages = new List<(int, int)>();
         var places = new List<PagePlace>();
-        var fonts = new List<GlyphSet>();
-        List<GlyphMetrics>? glyphs = null;
+        var fonts = new List<(string Style, float Cap, int CapTop, int CapHeight, int Margin, List<GlyphMetrics> Glyphs)>();
         foreach (string line in File.ReadLines(ListPath(folder, scale)))
         {
             switch (line.Split('\t'))
@@ -71,18 +70,17 @@ internal static class LookFiles
                     places.Add(new PagePlace(look, Number(picture), Number(page), Number(x), Number(y), Number(width), Number(height)));
                     break;
                 case ["font", var style, var cap, var capTop, var capHeight, var margin]:
-                    glyphs = [];
-                    fonts.Add(new GlyphSet(style, Fraction(cap, zero: false), Signed(capTop), Number(capHeight), Number(margin), glyphs));
+                    fonts.Add((style, Fraction(cap, zero: false), Signed(capTop), Number(capHeight), Number(margin), []));
                     break;
-                case ["glyph", var codepoint, var offsetX, var offsetY, var advance] when glyphs is not null:
-                    glyphs.Add(new GlyphMetrics(Number(codepoint), Signed(offsetX), Signed(offsetY), Fraction(advance, zero: true)));
+                case ["glyph", var codepoint, var offsetX, var offsetY, var advance] when fonts.Count > 0:
+                    fonts[^1].Glyphs.Add(new GlyphMetrics(Number(codepoint), Signed(offsetX), Signed(offsetY), Fraction(advance, zero: true)));
                     break;
                 default:
                     throw new InvalidDataException($"unreadable line in {ListPath(folder, scale)}: \"{line}\"");
             }
         }
 
-        return (pages, new BakedLooks([], places, fonts));
+        return (pages, new BakedLooks([], places, [.. fonts.Select(f => new GlyphSet(f.Style, f.Cap, f.CapTop, f.CapHeight, f.Margin, f.Glyphs))]));
     }
 
     private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);

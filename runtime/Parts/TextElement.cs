@@ -12,4 +12,10 @@ public sealed class TextElement : DrawnPart
 
     /// <summary>Name of the text style the desktop host draws with (colour and weight).</summary>
     public string Style { get; set; } = "plain";
+
+    /// <summary>
+    /// Every character the text can ever show, when that is a few, so the host needs letters for just those;
+    /// null for any printable one.
+    /// </summary>
+    public string? Characters { get; set; }
 }

@@ -53,7 +53,7 @@ public static class EffectTemplates
         {
             Recycled = true,
             Sprite = new Sprite(Looks.PerfectMessage) { Layer = GameView.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
-            Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.8f, Order = 1 },
+            Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.8f, Order = 1, Characters = PerfectMessagescript.Characters },
             Animator = new Animator(),
             Behaviours = { new scriptforperfectmessage(), new PerfectMessagescript() },
         },

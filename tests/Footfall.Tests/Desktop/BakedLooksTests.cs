@@ -55,7 +55,9 @@ public sealed class BakedLooksTests
 
         Assert.Equal(places.Count, places.Select(p => (p.Look, p.Picture)).Distinct().Count());
         Assert.All(LookSheets.All, sheet => Assert.Equal(sheet.Pictures, places.Count(p => p.Look == sheet.Name)));
-        Assert.All(GlyphBake.TextSizes(), text => Assert.Contains(listed.Fonts, set => set.Style == text.Style && set.Cap == text.Cap));
+        Assert.All(GlyphBake.TextSizes(), text => Assert.Subset(
+            GlyphSet.For(text.Characters).ToHashSet(),
+            listed.Fonts.Single(set => set.Style == text.Style && set.Cap == text.Cap).Glyphs.Select(g => g.Codepoint).ToHashSet()));
         Assert.All(listed.Fonts, set => Assert.Equal(set.Glyphs.Count, places.Count(p => p.Look == set.Name)));
         foreach (PagePlace place in places)
         {

@@ -84,6 +84,7 @@ public sealed class TemplateCheckTests
     private static object Changed(object? value) => value switch
     {
         string text => text + " changed",
+        null => "set",
         float number => number + 7f,
         int number => number + 7,
         bool flag => !flag,
