@@ -33,7 +33,7 @@ internal sealed class WindowFrame(
     /// <summary>What the first frame need not wait for, such as the window's icon: done, with the atlas pages it did not draw from, at the start of the second.</summary>
     public Action? BehindFirstFrame { get; set; }
 
-    /// <summary>Played a frame at a time behind the frames after the first, until it is over.</summary>
+    /// <summary>A visit to the shop played behind the frames after the first, a little of it in each, until it is over.</summary>
     public ShopRehearsal? Rehearsal { get; init; }
 
     public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;

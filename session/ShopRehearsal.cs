@@ -23,7 +23,7 @@ public sealed class ShopRehearsal(World player)
     private const int MostFrames = 240;
 
     // Each window frame plays its frames until this much time is spent: the waits between presses go by in a
-    // frame or two, and a frame that compiles much plays that one alone.
+    // window frame or two, and one of its frames that compiles much uses up a window frame's share alone.
     private static readonly TimeSpan s_share = TimeSpan.FromMilliseconds(1);
 
     private static readonly (string Button, string Arrives)[] s_legs =
