@@ -30,7 +30,7 @@ internal static class FatalError
     {
         try
         {
-            settings.Commit();
+            settings.Flush();
             return "your scores and settings are saved";
         }
         catch (Exception fault)

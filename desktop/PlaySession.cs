@@ -126,7 +126,7 @@ internal sealed class PlaySession : IFrameHook
         {
             { ReplayPath: not null } => new MemorySettingsStore(),
             { Autoplay: true, SettingsPath: null } => GameSettings.ReadCopy(path, warnings),
-            _ => new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore]),
+            _ => new SettingsSavedBehind(new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore])),
         };
         return new SessionSettings(store, path);
     }

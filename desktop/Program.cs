@@ -59,6 +59,9 @@ if (options.ReplayPath is { } replayPath)
 }
 
 SessionSettings settings = PlaySession.OpenSettings(options, Console.Error);
+
+// Saves run behind the frames: one still running when the game is told to stop (SIGTERM, say) is waited for.
+AppDomain.CurrentDomain.ProcessExit += (_, _) => settings.Store.Flush();
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
 PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
@@ -89,5 +92,6 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
         new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
     }
 
+    settings.Store.Flush();
     return Math.Max(shown, making.Result.Finish(Console.Out, Console.Error));
 });

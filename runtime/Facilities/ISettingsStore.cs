@@ -8,6 +8,9 @@ public interface ISettingsStore
 
     void SetInt(string key, int value);
 
-    /// <summary>Makes every change so far durable; the world calls it at the end of each frame.</summary>
+    /// <summary>Saves every change so far, perhaps behind the frame; the world calls it at the end of each frame.</summary>
     void Commit();
+
+    /// <summary>Makes every change so far durable before it returns, as the game ends.</summary>
+    void Flush() => Commit();
 }

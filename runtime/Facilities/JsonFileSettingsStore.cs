@@ -73,6 +73,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public int GetInt(string key) => _values.TryGetValue(key, out int value) ? value : 0;
 
+    /// <summary>Every value as this instance knows it, in a dictionary of the caller's own.</summary>
+    public Dictionary<string, int> Copy() => new(_values, StringComparer.Ordinal);
+
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out int old) && old == value)
@@ -144,7 +147,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 break;
         }
 
-        return new Dictionary<string, int>(_values, StringComparer.Ordinal);
+        return Copy();
     }
 
     /// <summary>
