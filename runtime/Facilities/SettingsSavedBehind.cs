@@ -52,8 +52,7 @@ public sealed class SettingsSavedBehind : ISettingsStore
             TakeSaved();
             if (_unsaved.Count > 0)
             {
-                KeyValuePair<string, int>[] changes = [.. _unsaved];
-                _unsaved.Clear();
+                KeyValuePair<string, int>[] changes = HandOver();
                 _saving = Task.Run(() => Save(changes));
             }
         }
@@ -67,10 +66,7 @@ public sealed class SettingsSavedBehind : ISettingsStore
             TakeSaved();
             if (_unsaved.Count > 0)
             {
-                KeyValuePair<string, int>[] changes = [.. _unsaved];
-                _unsaved.Clear();
-                _saving = Task.FromResult(Save(changes));
-                TakeSaved();
+                Take(Save(HandOver()));
             }
         }
     }
@@ -86,16 +82,26 @@ public sealed class SettingsSavedBehind : ISettingsStore
         return _file.Copy();
     }
 
-    /// <summary>Takes in a finished save: the file as merged, with what changed since it began as set.</summary>
+    private KeyValuePair<string, int>[] HandOver()
+    {
+        KeyValuePair<string, int>[] changes = [.. _unsaved];
+        _unsaved.Clear();
+        return changes;
+    }
+
+    /// <summary>Waits for the running save, if any, and takes it in.</summary>
     private void TakeSaved()
     {
-        if (_saving is null)
+        if (_saving is { } saving)
         {
-            return;
+            _saving = null;
+            Take(saving.GetAwaiter().GetResult());
         }
+    }
 
-        Dictionary<string, int> saved = _saving.GetAwaiter().GetResult();
-        _saving = null;
+    /// <summary>Takes in a finished save: the file as merged, with what changed since it began as set.</summary>
+    private void Take(Dictionary<string, int> saved)
+    {
         foreach ((string key, int value) in _unsaved)
         {
             saved[key] = value;
