@@ -8,17 +8,17 @@ namespace Footfall.Effects;
 /// <summary>A burst particle thrown out from where it is made: fades in, fades out, shrinks, gone after 1.1 s.</summary>
 public abstract class BurstParticle : GlowEffect
 {
-    private GameObject? tran;
-    private Sprite? sprite;
+    private GameObject? _particle;
+    private Sprite? _sprite;
 
     public override void OnStart()
     {
-        sprite = Self.Sprite;
-        tran = Self;
+        _sprite = Self.Sprite;
+        _particle = Self;
         Fade(0f, 0f);
-        Tweens.Scale(tran, Random.Range(0.6f, 1f), 0f);
-        StartRoutine(nameof(enu));
-        Tweens.Scale(tran, 0f, 1.1f);
+        Tweens.Scale(_particle, Random.Range(0.6f, 1f), 0f);
+        StartRoutine(nameof(GlowThenGo));
+        Tweens.Scale(_particle, 0f, 1.1f);
         if (Self.Body is { } body)
         {
             body.Velocity = Launch();
@@ -28,5 +28,5 @@ public abstract class BurstParticle : GlowEffect
     /// <summary>The particle's velocity, drawn once at the start.</summary>
     protected abstract Vector2 Launch();
 
-    private Routine enu() => GlowAndGo(1f, 0.5f, 0.6f);
+    private Routine GlowThenGo() => GlowAndGo(1f, 0.5f, 0.6f);
 }

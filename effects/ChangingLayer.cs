@@ -7,9 +7,9 @@ namespace Footfall.Effects;
 /// <summary>A background layer that fades out, changes its picture while unseen, and fades back in, on a fixed cycle.</summary>
 public abstract class ChangingLayer : Behaviour
 {
-    private Animator? anim;
-    private int indice;
-    private Sprite? fade;
+    private Animator? _animator;
+    private int _picture;
+    private Sprite? _sprite;
 
     /// <summary>How long each picture shows before the layer fades out.</summary>
     protected abstract float HoldTime { get; }
@@ -19,28 +19,28 @@ public abstract class ChangingLayer : Behaviour
 
     public override void OnCreate()
     {
-        fade = Self.Sprite;
-        anim = Self.Animator;
-        StartRoutine(nameof(changing));
+        _sprite = Self.Sprite;
+        _animator = Self.Animator;
+        StartRoutine(nameof(Cycle));
     }
 
-    private async Routine changing()
+    private async Routine Cycle()
     {
         await Wait(HoldTime);
         Fade(0f);
         await Wait(8f);
-        indice = indice == 3 ? 0 : indice + 1;
-        anim?.SetInteger(PictureParameter, indice);
+        _picture = _picture == 3 ? 0 : _picture + 1;
+        _animator?.SetInteger(PictureParameter, _picture);
         await Wait(0.2f);
         Fade(1f);
-        StartRoutine(nameof(changing));
+        StartRoutine(nameof(Cycle));
     }
 
     private void Fade(float alpha)
     {
-        if (fade is not null)
+        if (_sprite is not null)
         {
-            Tweens.FadeSprite(fade, alpha, 1f);
+            Tweens.FadeSprite(_sprite, alpha, 1f);
         }
     }
 }

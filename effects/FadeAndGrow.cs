@@ -9,7 +9,7 @@ public abstract class FadeAndGrow : Behaviour
 {
     private const float FadeTime = 0.35f;
 
-    private Sprite? thissprite;
+    private Sprite? _sprite;
 
     protected abstract float EndScale { get; }
 
@@ -19,15 +19,15 @@ public abstract class FadeAndGrow : Behaviour
 
     public override void OnStart()
     {
-        thissprite = Self.Sprite;
-        StartRoutine(nameof(doafadeandgrow));
+        _sprite = Self.Sprite;
+        StartRoutine(nameof(FadeGrowAndGo));
     }
 
-    private async Routine doafadeandgrow()
+    private async Routine FadeGrowAndGo()
     {
-        if (thissprite is not null)
+        if (_sprite is not null)
         {
-            Tweens.FadeSprite(thissprite, 0f, FadeTime);
+            Tweens.FadeSprite(_sprite, 0f, FadeTime);
         }
 
         Tweens.Scale(Self, EndScale, GrowTime);

@@ -20,29 +20,29 @@ public static class GameScene
     [
         new ObjectData("Global")
         {
-            Behaviours = { new Global { NewBadge = NoticeTemplates.Badge, newfootnotification = NoticeTemplates.Notice } },
+            Behaviours = { new RunRules { NewBadge = NoticeTemplates.Badge, UnlockNotice = NoticeTemplates.Notice } },
         },
         new ObjectData("background")
         {
             Sprite = new Sprite(Looks.Background) { Layer = GameView.Background, Width = 2f * GameView.HalfWidth, Height = 2f * GameView.HalfHeight },
             Animator = new Animator().Int("bgindice", 0),
-            Behaviours = { new Backgroundscript() },
+            Behaviours = { new FarBackground() },
         },
         new ObjectData("radial glow")
         {
             Sprite = new Sprite(Looks.Radial) { Layer = GameView.Background, Order = 1, Width = 2f * GameView.HalfWidth, Height = 2f * GameView.HalfHeight },
             Animator = new Animator().Int("radialindice", 0),
-            Behaviours = { new radialscript() },
+            Behaviours = { new BackgroundGlow() },
         },
-        new ObjectData("manager") { Behaviours = { new manager { theObjectsPool = "cloudpool" } } },
-        new ObjectData("cloudpool") { Behaviours = { new ObjectPooler { pooledObject = EffectTemplates.Cloud, pooledAmount = 6 } } },
+        new ObjectData("manager") { Behaviours = { new RunReset { CloudPool = "cloudpool" } } },
+        new ObjectData("cloudpool") { Behaviours = { new ObjectPool { Pooled = EffectTemplates.Cloud, Amount = 6 } } },
         EffectTemplates.CloudOf("cloud left", new Vector3(-3f, 6.2f, 0f)),
         EffectTemplates.CloudOf("cloud right", new Vector3(2.8f, 2.4f, 0f)),
         EffectTemplates.CloudOf("cloud low", new Vector3(-1.6f, -2.6f, 0f)),
 
         // Straight above the foot: a new player's first step lands without steering.
         TileTemplates.Tile("first tile", 3, new Vector3(0f, 1.5f, 0f)),
-        new ObjectData("narrow tile sweeper") { Position = new Vector3(0f, 8.5f, 0f), Behaviours = { new Footputedscrpit() } },
+        new ObjectData("narrow tile sweeper") { Position = new Vector3(0f, 8.5f, 0f), Behaviours = { new OpeningTileClear() } },
         new ObjectData("foot shadow")
         {
             Tag = "footshadow",
@@ -50,7 +50,7 @@ public static class GameScene
             Scale = new Vector3(0.3f),
             Sprite = new Sprite(Looks.FootShadow) { Layer = GameView.Field, Order = 4, Width = 2f, Height = 3.4f, Alpha = 0.55f },
             Animator = new Animator().Bool("rightshadow", false),
-            Behaviours = { new shadow() },
+            Behaviours = { new FootShadow() },
         },
         new ObjectData("foot")
         {
@@ -59,15 +59,14 @@ public static class GameScene
             Sprite = new Sprite(Looks.Foot) { Layer = GameView.Foot, Width = 1.1f, Height = 1.9f },
             Animator = new Animator().Int("footskin", 0).Bool("rightfoot", false),
             Collider = new BoxCollider(1.3f, 2f),
-            Behaviours = { new Slidingscript { title = "title" }, new controlingshadow(), new ChangeSkins() },
+            Behaviours = { new Foot { Title = "title" }, new ShadowFollow(), new WornSkin() },
         },
         // Unturned, so its particles fly downwards behind the foot.
-        new ObjectData("fire trail") { Position = new Vector3(0f, -6.2f, 0f), Behaviours = { new trail { fire1 = EffectTemplates.Fire } } },
+        new ObjectData("fire trail") { Position = new Vector3(0f, -6.2f, 0f), Behaviours = { new FireTrail { Particle = EffectTemplates.Fire } } },
         new ObjectData("title")
         {
             Position = new Vector3(0f, 5.6f, 0f),
             Sprite = new Sprite(Looks.Title) { Layer = GameView.Ui, Width = 8.4f, Height = 2.6f },
-            Behaviours = { new testing(), new Fa() },
         },
         .. TitleScreenObjects.All(),
     ]);

@@ -13,7 +13,7 @@ public static class SharedObjects
     {
         Tag = "Music",
         Audio = new AudioSource("theme") { Volume = 0f },
-        Behaviours = { new DontStopmusic() },
+        Behaviours = { new Music() },
     };
 
     /// <summary>Opaque at every load; scene changes fade it back in before they load.</summary>
@@ -21,6 +21,6 @@ public static class SharedObjects
     {
         Tag = ScreenCover.Tag,
         Sprite = new Sprite(Looks.Cover) { Layer = GameView.Cover, Width = FullView.Width, Height = FullView.Height },
-        Behaviours = { new fadeinout() },
+        Behaviours = { new CoverReveal() },
     };
 }

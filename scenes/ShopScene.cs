@@ -33,14 +33,14 @@ public static class ShopScene
             Tag = "CurrentFoot",
             Position = ItemPosition(0) + SkinCatalogue.MarkerOffset,
             Sprite = new Sprite(Looks.CurrentFoot) { Layer = GameView.Ui, Order = 2, Width = 0.8f, Height = 0.8f },
-            Behaviours = { new newpos() },
+            Behaviours = { new CurrentSkinMarker() },
         },
         new ObjectData("back button")
         {
             Position = new Vector3(0f, -7.5f, 0f),
             Sprite = new Sprite(Looks.BackButton) { Layer = GameView.Ui, Width = 3.2f, Height = 1.2f },
             Collider = new BoxCollider(3.2f, 1.2f),
-            Behaviours = { new backbutton() },
+            Behaviours = { new BackButton() },
         },
         SharedObjects.Cover(),
     ]);
@@ -58,7 +58,7 @@ public static class ShopScene
                 // Skin 0 and the two skins no rule unlocks come free; every other waits for its key.
                 Animator = new Animator().Int("skin", skin).Bool("unlock", skin == 0 || skin > SkinCatalogue.LastUnlockable),
                 Collider = new BoxCollider(2.1f, 2.1f),
-                Behaviours = { new Skinchanger() },
+                Behaviours = { new ShopItem() },
             };
         }
     }

@@ -15,31 +15,31 @@ public static class TitleScreenObjects
         {
             Position = new Vector3(0f, -2.9f, 0f),
             Sprite = new Sprite(Looks.StartPrompt) { Layer = GameView.Ui, Width = 5.2f, Height = 0.9f, Alpha = 0.6f },
-            Behaviours = { new Scriptforstart() },
+            Behaviours = { new StartPrompt() },
         },
         new ObjectData("tutorial hand")
         {
             Position = new Vector3(-1.6f, -7.7f, 0f),
             Sprite = new Sprite(Looks.Hand) { Layer = GameView.Ui, Order = 1, Width = 1.3f, Height = 1.5f, Alpha = 0f },
-            Behaviours = { new MoveHand() },
+            Behaviours = { new TutorialHand() },
         },
         new ObjectData("slider hint")
         {
             Position = new Vector3(0f, -8.4f, 0f),
             Sprite = new Sprite(Looks.Slider) { Layer = GameView.Ui, Width = 5f, Height = 0.8f, Alpha = 0f },
-            Behaviours = { new FadeSlider() },
+            Behaviours = { new SliderHint() },
         },
-        Label("score text", 7.9f, "score", 1.5f, new score(), score.Characters),
+        Label("score text", 7.9f, "score", 1.5f, new ScoreText(), ScoreText.Characters),
         // A cap height apart: the two lines read as two.
-        Label("best text", 3.7f, "label", 0.55f, new HighScoreDisplaying(), HighScoreDisplaying.Characters),
-        Label("last text", 2.6f, "label", 0.55f, new LASTscore(), LASTscore.Characters),
+        Label("best text", 3.7f, "label", 0.55f, new BestScoreText(), BestScoreText.Characters),
+        Label("last text", 2.6f, "label", 0.55f, new LastScoreText(), LastScoreText.Characters),
         new ObjectData("sound button")
         {
             Position = new Vector3(-3.6f, -5.6f, 0f),
             Sprite = new Sprite(Looks.SoundButton) { Layer = GameView.Ui, Width = 1.4f, Height = 1.4f },
             Animator = new Animator().Bool("SoundsOn", false),
             Collider = new BoxCollider(1.4f, 1.4f),
-            Behaviours = { new SoundsOnOff { title = "title" } },
+            Behaviours = { new SoundButton { Title = "title" } },
         },
 
         // The new-skin badge is placed on this button's top left corner.
@@ -48,7 +48,7 @@ public static class TitleScreenObjects
             Position = new Vector3(3.6f, -5.6f, 0f),
             Sprite = new Sprite(Looks.ShopButton) { Layer = GameView.Ui, Width = 1.4f, Height = 1.4f },
             Collider = new BoxCollider(1.4f, 1.4f),
-            Behaviours = { new cb { circle = EffectTemplates.Ring } },
+            Behaviours = { new ShopButton { Ring = EffectTemplates.Ring } },
         },
         SharedObjects.Music(),
         SharedObjects.Cover(),

@@ -7,18 +7,18 @@ namespace Footfall.Screens;
 /// <summary>A title-screen object that fades away and goes once a run starts.</summary>
 public abstract class FadesAtRunStart : Behaviour
 {
-    protected bool kill;
+    protected bool Leaving { get; set; }
 
     public override void OnFrame()
     {
-        if (Global.GameStart && !kill)
+        if (RunState.RunOn && !Leaving)
         {
-            kill = true;
-            StartRoutine(nameof(fade));
+            Leaving = true;
+            StartRoutine(nameof(FadeAndGo));
         }
     }
 
-    private async Routine fade()
+    private async Routine FadeAndGo()
     {
         if (Self.Sprite is { } sprite)
         {

@@ -8,36 +8,36 @@ namespace Footfall.Screens;
 /// <summary>A hint at the start of a run: held invisible on the title screen, shown briefly once the run starts.</summary>
 public abstract class Hint : Behaviour
 {
-    protected Sprite? sp;
-    protected bool done;
+    protected Sprite? HintSprite { get; set; }
+    protected bool Shown { get; set; }
 
     public override void OnFrame()
     {
-        if (!Global.GameStart && !done)
+        if (!RunState.RunOn && !Shown)
         {
-            if (sp is not null)
+            if (HintSprite is not null)
             {
-                Tweens.FadeSprite(sp, 0f, 0f);
+                Tweens.FadeSprite(HintSprite, 0f, 0f);
             }
         }
-        else if (Global.GameStart && !done)
+        else if (RunState.RunOn && !Shown)
         {
-            done = true;
-            StartRoutine(nameof(fade));
+            Shown = true;
+            StartRoutine(nameof(ShowThenFade));
         }
     }
 
-    private async Routine fade()
+    private async Routine ShowThenFade()
     {
-        if (sp is not null)
+        if (HintSprite is not null)
         {
-            Tweens.FadeSprite(sp, 1f, 0.2f);
+            Tweens.FadeSprite(HintSprite, 1f, 0.2f);
         }
 
         await Wait(0.2f);
-        if (sp is not null)
+        if (HintSprite is not null)
         {
-            Tweens.FadeSprite(sp, 0f, 3.5f);
+            Tweens.FadeSprite(HintSprite, 0f, 3.5f);
         }
 
         await Wait(3.5f);

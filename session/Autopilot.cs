@@ -54,7 +54,7 @@ public sealed class Autopilot
             return;
         }
 
-        if (Global.GameStart)
+        if (RunState.RunOn)
         {
             Steer(foot);
         }

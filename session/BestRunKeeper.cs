@@ -71,9 +71,9 @@ public sealed class BestRunKeeper
         }
 
         // The frame just noted ended the scene: the score stands until the new scene's first frame.
-        if (_start.Scene == GameScene.Name && Global.GameStart && Global.Score > KeptScore && Global.Score >= _world.Settings.GetInt(SettingsKeys.Highscore))
+        if (_start.Scene == GameScene.Name && RunState.RunOn && RunState.Score > KeptScore && RunState.Score >= _world.Settings.GetInt(SettingsKeys.Highscore))
         {
-            Keep(Global.Score);
+            Keep(RunState.Score);
         }
 
         _start = _next;

@@ -26,7 +26,7 @@ public sealed class Demo
     // A best run may begin with a long wait on the title: the demo joins it this many frames before the press.
     private const int LeadInFrames = 90;
 
-    private readonly GlobalSnapshot _saved = GlobalSnapshot.Take();
+    private readonly RunStateSnapshot _saved = RunStateSnapshot.Take();
     private readonly Catalogue _catalogue;
     private readonly Replay? _bestRun;
     private readonly int _bestRunJoin;
@@ -44,7 +44,7 @@ public sealed class Demo
             return;
         }
 
-        Global.ResetRunState();
+        RunState.Reset();
         World = new World(catalogue, GameSettings.CopyOf(playerSettings), new SeededRandom(seed), new SilentAdverts());
         World.Begin(GameCatalogue.FirstScene);
         AddLabel(World, Label);
@@ -97,7 +97,7 @@ public sealed class Demo
         {
             trial.Step();
         }
-        while (!trial.Finished && !Global.GameStart);
+        while (!trial.Finished && !RunState.RunOn);
 
         return trial.Played;
     }

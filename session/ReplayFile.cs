@@ -151,7 +151,7 @@ public static class ReplayFile
         return new Replay(version, start, frames, finalScore);
     }
 
-    private static void WriteGlobals(BinaryWriter writer, GlobalSnapshot globals)
+    private static void WriteGlobals(BinaryWriter writer, RunStateSnapshot globals)
     {
         writer.Write(globals.Speed);
         writer.Write(globals.Xofshadow);
@@ -164,7 +164,7 @@ public static class ReplayFile
         writer.Write(globals.PlaySessionCounterBeforeShowingAds);
     }
 
-    private static GlobalSnapshot ReadGlobals(BinaryReader reader) => new(
+    private static RunStateSnapshot ReadGlobals(BinaryReader reader) => new(
         reader.ReadSingle(),
         reader.ReadSingle(),
         reader.ReadSingle(),

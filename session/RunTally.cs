@@ -18,7 +18,7 @@ public sealed class RunTally
     public void Observe()
     {
         // The reload that ends a run leaves the score standing until the new scene's first frame resets it.
-        if (!Global.GameStart)
+        if (!RunState.RunOn)
         {
             _inRun = false;
             return;
@@ -30,7 +30,7 @@ public sealed class RunTally
             Runs++;
         }
 
-        FinalScore = Global.Score;
+        FinalScore = RunState.Score;
         BestScore = Math.Max(BestScore, FinalScore);
     }
 }

@@ -33,7 +33,7 @@ public sealed class ShopRehearsal(World player)
     ];
 
     private World? _world;
-    private GlobalSnapshot _statics = GlobalSnapshot.Fresh;
+    private RunStateSnapshot _statics = RunStateSnapshot.Fresh;
     private int _frames;
     private int _leg;
     private bool _pressed;
@@ -53,7 +53,7 @@ public sealed class ShopRehearsal(World player)
         }
 
         long start = Stopwatch.GetTimestamp();
-        GlobalSnapshot players = GlobalSnapshot.Take();
+        RunStateSnapshot players = RunStateSnapshot.Take();
         _statics.Restore();
         try
         {
@@ -66,7 +66,7 @@ public sealed class ShopRehearsal(World player)
         }
         finally
         {
-            _statics = GlobalSnapshot.Take();
+            _statics = RunStateSnapshot.Take();
             players.Restore();
         }
 

@@ -66,7 +66,7 @@ internal sealed class GameControls(World world)
         {
             _finger.Tap(card);
         }
-        else if (controls.Back && world.FindCarrying<backbutton>() is { } back && IsPressable(back))
+        else if (controls.Back && world.FindCarrying<BackButton>() is { } back && IsPressable(back))
         {
             _finger.Tap(back);
         }
@@ -78,7 +78,7 @@ internal sealed class GameControls(World world)
     /// </summary>
     private bool SwitchMusic()
     {
-        if (world.FindCarrying<SoundsOnOff>() is { } button && IsPressable(button))
+        if (world.FindCarrying<SoundButton>() is { } button && IsPressable(button))
         {
             _finger.Tap(button);
             return true;

@@ -15,6 +15,6 @@ internal static class MusicSwitch
         world.Settings.SetInt(SettingsKeys.Sound, on ? 1 : 0);
 
         // The button decides its next press from its look: keep the two agreeing.
-        world.FindCarrying<SoundsOnOff>()?.Animator?.SetBool("SoundsOn", on);
+        world.FindCarrying<SoundButton>()?.Animator?.SetBool("SoundsOn", on);
     }
 }

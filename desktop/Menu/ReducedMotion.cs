@@ -29,7 +29,7 @@ internal sealed class ReducedMotion
         IReadOnlyList<GameObject> objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Sprite is { } sprite && objects[i].Carries<flash>())
+            if (objects[i].Sprite is { } sprite && objects[i].Carries<PerfectFlash>())
             {
                 _softened.Add((sprite, sprite.Alpha));
                 sprite.Alpha *= FlashShare;

@@ -31,7 +31,7 @@ public static class EffectTemplates
         {
             Scale = new Vector3(0.3f),
             Sprite = new Sprite(Looks.Error) { Layer = GameView.Effects, Order = 2, Width = 3f, Height = 3f },
-            Behaviours = { new Error() },
+            Behaviours = { new MissMark() },
         },
         CrumbOf(Crumb, Looks.Crumb),
         CrumbOf(PerfectCrumb, Looks.CrumbPerfect),
@@ -47,22 +47,22 @@ public static class EffectTemplates
                 Height = FullView.Height,
             },
             Animator = new Animator().Bool("no", false),
-            Behaviours = { new flash() },
+            Behaviours = { new PerfectFlash() },
         },
         new ObjectData(PerfectMessage)
         {
             Recycled = true,
             Sprite = new Sprite(Looks.PerfectMessage) { Layer = GameView.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
-            Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.8f, Order = 1, Characters = PerfectMessagescript.Characters },
+            Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.8f, Order = 1, Characters = PerfectWords.Characters },
             Animator = new Animator(),
-            Behaviours = { new scriptforperfectmessage(), new PerfectMessagescript() },
+            Behaviours = { new PerfectGlow(), new PerfectWords() },
         },
         CloudOf(Cloud, Vector3.Zero),
         new ObjectData(Ring)
         {
             Recycled = true,
             Sprite = new Sprite(Looks.Ring) { Layer = GameView.Ui, Order = -1, Width = 1.4f, Height = 1.4f, Alpha = 0.8f },
-            Behaviours = { new circlescript() },
+            Behaviours = { new ShopRing() },
         },
         new ObjectData(Fire)
         {
@@ -80,14 +80,14 @@ public static class EffectTemplates
         Sprite = new Sprite(Looks.Cloud) { Layer = GameView.Clouds, Width = 3.2f, Height = 1.8f, Alpha = 0.9f },
         Body = new Body(),
         Animator = new Animator().Int("nuagetype", 0),
-        Behaviours = { new nuage() },
+        Behaviours = { new Cloud() },
     };
 
     private static ObjectData Smear(string name, string look, float width) => new(name)
     {
         Recycled = true,
         Sprite = new Sprite(look) { Layer = GameView.Field, Order = 1, Width = width, Height = 0.6f, Alpha = 0.9f },
-        Behaviours = { new Barbouilllage() },
+        Behaviours = { new Smear() },
     };
 
     private static ObjectData CrumbOf(string name, string look) => new(name)
@@ -95,6 +95,6 @@ public static class EffectTemplates
         Recycled = true,
         Sprite = new Sprite(look) { Layer = GameView.Effects, Width = 0.3f, Height = 0.3f },
         Animator = new Animator().Bool("nomal", false),
-        Behaviours = { new miettewhenexplode() },
+        Behaviours = { new Crumb() },
     };
 }

@@ -20,20 +20,20 @@ public static class FootprintTemplates
         Sprite = new Sprite(look) { Layer = GameView.Field, Order = 3, Width = 0.5f, Height = 0.86f, Alpha = 0.85f },
         Behaviours =
         {
-            new footputtedscript
+            new Footprint
             {
-                objet1 = EffectTemplates.Smear1,
-                objet2 = EffectTemplates.Smear2,
-                objet3 = EffectTemplates.Smear3,
-                error = EffectTemplates.Error,
+                NarrowSmear = EffectTemplates.Smear1,
+                MediumSmear = EffectTemplates.Smear2,
+                WideSmear = EffectTemplates.Smear3,
+                Miss = EffectTemplates.Error,
             },
-            new PD
+            new PerfectStep
             {
-                perfect = TileTemplates.Marker,
-                miette = EffectTemplates.Crumb,
-                mietteofperfect = EffectTemplates.PerfectCrumb,
-                perfectmessage = EffectTemplates.PerfectMessage,
-                flash = EffectTemplates.Flash,
+                Marker = TileTemplates.Marker,
+                StepCrumb = EffectTemplates.Crumb,
+                PerfectCrumb = EffectTemplates.PerfectCrumb,
+                Words = EffectTemplates.PerfectMessage,
+                Flash = EffectTemplates.Flash,
             },
         },
     };

@@ -16,12 +16,12 @@ public static class NoticeTemplates
         new ObjectData(Badge)
         {
             Sprite = new Sprite(Looks.Badge) { Layer = GameView.Ui, Order = 3, Width = 0.8f, Height = 0.8f },
-            Behaviours = { new Newbadgebehaviour() },
+            Behaviours = { new NewSkinBadge() },
         },
         new ObjectData(Notice)
         {
             Sprite = new Sprite(Looks.Notice) { Layer = GameView.Ui, Order = 4, Width = 5f, Height = 1.4f },
-            Behaviours = { new Newfootonscreenbehaviour() },
+            Behaviours = { new NewSkinNotice() },
             CopiedWith = [.. Burst()],
         },
     ];
@@ -36,7 +36,7 @@ public static class NoticeTemplates
                 Recycled = true,
                 Sprite = new Sprite(Looks.CrumbPerfect) { Layer = GameView.Ui, Order = 5, Width = 0.4f, Height = 0.4f },
                 Body = new Body(),
-                Behaviours = { i % 2 == 0 ? new scriptforexplode() : new scriptresst() },
+                Behaviours = { i % 2 == 0 ? new DepthSpark() : new FlatSpark() },
             };
         }
     }

@@ -26,7 +26,7 @@ public static class TileTemplates
             Recycled = true,
             Tag = "perfect",
             Sprite = new Sprite(Looks.Perfect) { Layer = GameView.Field, Order = 2, Width = 0.5f, Height = 0.5f },
-            Behaviours = { new perfect() },
+            Behaviours = { new PerfectMarker() },
         },
     ];
 
@@ -45,11 +45,11 @@ public static class TileTemplates
         Body = new Body(),
         Behaviours =
         {
-            new scrollingplatform { newtile = Narrow, newtile2 = Medium, newtile3 = Wide, perfect = Marker },
-            new footdetectorandputting
+            new Tile { NarrowTile = Narrow, MediumTile = Medium, WideTile = Wide, Marker = Marker },
+            new StepTrigger
             {
-                footputtedright = FootprintTemplates.Right,
-                footputtedleft = FootprintTemplates.Left,
+                RightFootprint = FootprintTemplates.Right,
+                LeftFootprint = FootprintTemplates.Left,
             },
         },
     };

@@ -25,14 +25,14 @@ internal sealed class EffectCues
     {
         _cues.Clear();
         ObserveNewObjects(world.Objects);
-        if (Global.Score > _lastScore)
+        if (RunState.Score > _lastScore)
         {
             _cues.Add(new EffectCue(SoundEffect.ScoreTick));
         }
 
-        if (Global.perfectcounter > _lastCombo)
+        if (RunState.PerfectCombo > _lastCombo)
         {
-            _cues.Add(new EffectCue(SoundEffect.Perfect, Math.Min(Global.perfectcounter, EffectSynth.ChimeLevels) - 1));
+            _cues.Add(new EffectCue(SoundEffect.Perfect, Math.Min(RunState.PerfectCombo, EffectSynth.ChimeLevels) - 1));
         }
 
         if (world.PressedObject is not null)
@@ -40,8 +40,8 @@ internal sealed class EffectCues
             _cues.Add(new EffectCue(SoundEffect.Click));
         }
 
-        _lastScore = Global.Score;
-        _lastCombo = Global.perfectcounter;
+        _lastScore = RunState.Score;
+        _lastCombo = RunState.PerfectCombo;
         return _cues;
     }
 

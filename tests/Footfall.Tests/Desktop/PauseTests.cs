@@ -18,7 +18,7 @@ public class PauseTests
     {
         Game game = Start();
         game.Press(game.Foot.Position);
-        Assert.True(Global.GameStart);
+        Assert.True(RunState.RunOn);
 
         // Unsteered, the second step misses; the run ends 0.3 s after.
         while (!game.Host.World.Objects.Any(o => o.Name == EffectTemplates.Error))
@@ -58,13 +58,13 @@ public class PauseTests
         game.Press(game.Foot.Position);
         game.Frames(10);
         Assert.False(game.Flow.Paused);
-        Assert.False(Global.GameStart);
+        Assert.False(RunState.RunOn);
 
         game.Frames(1, new ControlState(Pause: true), anyPress: true);
         game.Frames(1, new ControlState(Confirm: true, Music: true), anyPress: true);
         game.Frames(10);
         Assert.False(game.Flow.Paused);
-        Assert.Equal((false, 0), (Global.GameStart, game.Host.Settings.GetInt(SettingsKeys.Sound)));
+        Assert.Equal((false, 0), (RunState.RunOn, game.Host.Settings.GetInt(SettingsKeys.Sound)));
 
         // A focus loss on the title screen does not pause: no run is under way.
         game.Window.Away = true;

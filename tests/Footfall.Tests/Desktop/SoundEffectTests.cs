@@ -70,22 +70,22 @@ public class SoundEffectTests
         heard.Clear();
         int risesOfScore = 0, previousScore = 0, previousCombo = 0;
         var combos = new List<int>();
-        while (Global.Score < 21 && host.World.Clock.Now < 120)
+        while (RunState.Score < 21 && host.World.Clock.Now < 120)
         {
             pilot.Act();
             host.Step();
-            if (Global.Score > previousScore)
+            if (RunState.Score > previousScore)
             {
                 risesOfScore++;
             }
 
-            if (Global.perfectcounter > previousCombo)
+            if (RunState.PerfectCombo > previousCombo)
             {
-                combos.Add(Global.perfectcounter);
+                combos.Add(RunState.PerfectCombo);
             }
 
-            previousScore = Global.Score;
-            previousCombo = Global.perfectcounter;
+            previousScore = RunState.Score;
+            previousCombo = RunState.PerfectCombo;
             Observe(host, cues, heard);
         }
 
@@ -97,7 +97,7 @@ public class SoundEffectTests
             Observe(host, cues, heard);
         }
 
-        Assert.True(Global.Score >= 21, $"the pilot reached only {Global.Score}");
+        Assert.True(RunState.Score >= 21, $"the pilot reached only {RunState.Score}");
         Assert.Contains(combos, c => c >= 2);
 
         // Every footprint but the last scores, and a footprint's score comes in one frame, perfect or not.

@@ -14,7 +14,7 @@ internal sealed class SessionDriver
 
     public SessionDriver(long seed, float skill, ISettingsStore? settings = null, Action<World>? beforeBegin = null, Catalogue? catalogue = null)
     {
-        Global.ResetRunState();
+        RunState.Reset();
         World = new World(catalogue ?? GameCatalogue.Create(), settings ?? new MemorySettingsStore(), new SeededRandom(seed), new SilentAdverts());
         beforeBegin?.Invoke(World);
         World.Begin(GameCatalogue.FirstScene);
@@ -48,7 +48,7 @@ internal sealed class SessionDriver
         for (int i = 0; i < maxFrames; i++)
         {
             Play(1);
-            if (Tally.Runs > runs && !Global.GameStart)
+            if (Tally.Runs > runs && !RunState.RunOn)
             {
                 return true;
             }

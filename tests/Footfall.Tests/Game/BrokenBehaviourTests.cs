@@ -13,7 +13,7 @@ public class BrokenBehaviourTests
     [Fact]
     public void ABehaviourThrowingEveryFrameBesideTheGameLeavesTheRunToScoreAndSave()
     {
-        Global.ResetRunState();
+        RunState.Reset();
         SceneData game = GameScene.Create();
         var catalogue = new Catalogue(GameView.Setup())
             .AddScene(new SceneData(game.Name, [new ObjectData("broken") { Behaviours = { new Faulty() } }, .. game.Objects]))
@@ -32,7 +32,7 @@ public class BrokenBehaviourTests
         host.Run(1.5);
         pilot.PressFoot();
         host.Step();
-        Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return Global.Score >= 5; }, 30), $"the run reached only {Global.Score}");
+        Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return RunState.Score >= 5; }, 30), $"the run reached only {RunState.Score}");
 
         pilot.Offset = 3f;
         Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return settings.GetInt("LAST") > 0; }, 10), "the missed step saved nothing");

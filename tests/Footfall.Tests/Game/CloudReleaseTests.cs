@@ -11,8 +11,8 @@ public class CloudReleaseTests
     private static HeadlessHost Host(int pooledAmount = 6, int seed = 1) => Stage.Of(
         seed,
         null,
-        new ObjectData("manager").With(new manager { theObjectsPool = "pool" }),
-        new ObjectData("pool").With(new ObjectPooler { pooledObject = EffectTemplates.Cloud, pooledAmount = pooledAmount }));
+        new ObjectData("manager").With(new RunReset { CloudPool = "pool" }),
+        new ObjectData("pool").With(new ObjectPool { Pooled = EffectTemplates.Cloud, Amount = pooledAmount }));
 
     private static List<GameObject> ActiveClouds(HeadlessHost host) =>
         [.. host.World.Objects.Where(o => o.Name == EffectTemplates.Cloud && o.Active)];
@@ -20,15 +20,15 @@ public class CloudReleaseTests
     [Fact]
     public void TheLoadResetsScoreAndRunButKeepsTheCombo()
     {
-        Global.Score = 57;
-        Global.GameStart = true;
-        Global.perfectcounter = 4;
-        HeadlessHost host = Stage.Of(new ObjectData("manager").With(new manager { theObjectsPool = "pool" }));
-        Global.Score = 57;
-        Global.GameStart = true;
-        Global.perfectcounter = 4;
+        RunState.Score = 57;
+        RunState.RunOn = true;
+        RunState.PerfectCombo = 4;
+        HeadlessHost host = Stage.Of(new ObjectData("manager").With(new RunReset { CloudPool = "pool" }));
+        RunState.Score = 57;
+        RunState.RunOn = true;
+        RunState.PerfectCombo = 4;
         host.Step();
-        Assert.Equal((0, false, 4), (Global.Score, Global.GameStart, Global.perfectcounter));
+        Assert.Equal((0, false, 4), (RunState.Score, RunState.RunOn, RunState.PerfectCombo));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class CloudReleaseTests
     {
         HeadlessHost host = Host(seed: seed);
         host.Step();
-        Global.GameStart = true;
+        RunState.RunOn = true;
         Assert.True(host.RunUntil(() => ActiveClouds(host).Count > 0, 3.5));
         List<GameObject> released = ActiveClouds(host);
         Assert.Equal(3, released.Count);
@@ -68,16 +68,16 @@ public class CloudReleaseTests
     {
         HeadlessHost host = Host(pooledAmount: 5);
         host.Step();
-        var pool = host.Named("pool")!.Get<ObjectPooler>()!;
+        var pool = host.Named("pool")!.Get<ObjectPool>()!;
         for (int i = 0; i < 5; i++)
         {
-            pool.GetPooledObject().Active = true;
+            pool.Take().Active = true;
         }
 
-        GameObject sixth = pool.GetPooledObject();
+        GameObject sixth = pool.Take();
         Assert.False(sixth.Active);
         Assert.Equal(6, host.World.Objects.Count(o => o.Name == EffectTemplates.Cloud));
-        Assert.Same(sixth, pool.GetPooledObject());
+        Assert.Same(sixth, pool.Take());
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public class CloudReleaseTests
     {
         HeadlessHost host = Host(pooledAmount: 0);
         host.Step();
-        var pool = host.Named("pool")!.Get<ObjectPooler>()!;
-        GameObject first = pool.GetPooledObject();
+        var pool = host.Named("pool")!.Get<ObjectPool>()!;
+        GameObject first = pool.Take();
         first.Active = true;
-        Assert.NotSame(first, pool.GetPooledObject());
+        Assert.NotSame(first, pool.Take());
         first.Active = false;
-        Assert.Same(first, pool.GetPooledObject());
+        Assert.Same(first, pool.Take());
     }
 }

@@ -31,8 +31,8 @@ public class CloudTests
         Assert.InRange(least, -3.1f, -2f);
         Assert.Equal(2f, cloud.Position.Y);
 
-        Global.GameStart = true;
-        Global.speed = 4f;
+        RunState.RunOn = true;
+        RunState.DescentSpeed = 4f;
         host.Step(2);
         Assert.Equal(0f, cloud.Body!.Velocity.X);
         Assert.InRange(cloud.Body.Velocity.Y, -8f, -1f);

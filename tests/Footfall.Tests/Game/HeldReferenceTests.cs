@@ -29,7 +29,7 @@ public class HeldReferenceTests
         GameObject marker = host.Place(TileTemplates.Marker, 0f, 0f);
         host.Place(FootprintTemplates.Right, 0f, 0f);
         host.Step();
-        Assert.Equal(1, Global.perfectcounter);
+        Assert.Equal(1, RunState.PerfectCombo);
 
         GameObject onNewTile = Recycle(host, marker, TileTemplates.Marker, 2f, 12f);
         host.Run(0.4);
@@ -46,14 +46,14 @@ public class HeldReferenceTests
         GameObject second = host.Place(TileTemplates.Marker, 0.1f, 0.2f);
         host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
         host.Step();
-        Assert.Equal(1, Global.perfectcounter);
+        Assert.Equal(1, RunState.PerfectCombo);
 
         // The second marker's copy comes back under the same footprint: a new life the snapshot never saw.
         GameObject again = Recycle(host, second, TileTemplates.Marker, 0.1f, 0.2f);
         host.Run(0.4);
 
         Assert.True(first.IsRemoved);
-        Assert.Equal(1, Global.perfectcounter);
+        Assert.Equal(1, RunState.PerfectCombo);
         Assert.False(again.IsRemoved);
     }
 

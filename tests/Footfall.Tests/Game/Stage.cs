@@ -22,7 +22,7 @@ internal static class Stage
 
     public static HeadlessHost Of(int seed, ISettingsStore? settings, params ObjectData[] objects)
     {
-        Global.ResetRunState();
+        RunState.Reset();
         var catalogue = new Catalogue(GameView.Setup()).AddScene(new SceneData(GameScene.Name, objects));
         foreach (ObjectData template in GameTemplates.All())
         {
@@ -65,7 +65,7 @@ internal static class Stage
         Tag = "perfect",
         Position = new Vector3(x, y, 0f),
         Sprite = new Sprite(Looks.Perfect),
-    }.With(new perfect());
+    }.With(new PerfectMarker());
 
     /// <summary>A clear screen cover, tagged as the run end and the scene changes look for it.</summary>
     public static ObjectData Cover() => new("cover")

@@ -15,9 +15,9 @@ public class StepTests
     private static HeadlessHost Host(float tileY = Stage.FootY + 1.9f, bool running = true, params ObjectData[] more)
     {
         HeadlessHost host = Stage.Of([Stage.Foot(), Stage.Shadow(), Trigger(tileY), .. more]);
-        Global.GameStart = running;
-        Global.tauxdegrowing = 0.5f;
-        Global.shadowtime = 0.12f;
+        RunState.RunOn = running;
+        RunState.StepTime = 0.5f;
+        RunState.ShadowTick = 0.12f;
         return host;
     }
 
@@ -26,7 +26,7 @@ public class StepTests
         Tag = "tilesize3",
         Position = new(0f, y, 0f),
         Sprite = new Sprite(Looks.Tile3),
-    }.With(new footdetectorandputting { footputtedright = FootprintTemplates.Right, footputtedleft = FootprintTemplates.Left });
+    }.With(new StepTrigger { RightFootprint = FootprintTemplates.Right, LeftFootprint = FootprintTemplates.Left });
 
     private static int Footprints(HeadlessHost host) => host.World.Objects.Count(o => o.Tag == "footputted");
 
@@ -84,13 +84,13 @@ public class StepTests
     public void TheShadowClosesInOneTickAFrame(float from, float shadowtime, int ticks, float to)
     {
         HeadlessHost host = Host();
-        Global.xofshadow = from;
-        Global.shadowtime = shadowtime;
+        RunState.ShadowOffset = from;
+        RunState.ShadowTick = shadowtime;
         var seen = new List<float>();
         for (int frame = 0; frame < ticks + 3; frame++)
         {
             host.Step();
-            seen.Add(Global.xofshadow);
+            seen.Add(RunState.ShadowOffset);
         }
 
         Assert.Equal(to, seen[ticks - 1], 4);
@@ -102,12 +102,12 @@ public class StepTests
     public void TheShadowMovesBackOutInElevenTicks()
     {
         HeadlessHost host = Host();
-        Global.xofshadow = -0.08f;
+        RunState.ShadowOffset = -0.08f;
         host.Run(0.56);
         var seen = new List<float>();
         for (int frame = 0; frame < 14; frame++)
         {
-            seen.Add(Global.xofshadow);
+            seen.Add(RunState.ShadowOffset);
             host.Step();
         }
 
@@ -120,7 +120,7 @@ public class StepTests
     {
         HeadlessHost host = Host(running: false);
         host.Step();
-        Global.GameStart = true;
+        RunState.RunOn = true;
         host.Run(2);
         Assert.Equal(0, Footprints(host));
     }
@@ -153,7 +153,7 @@ public class StepTests
     public void NoShadowMeansNoFootprint()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Trigger(Stage.FootY + 1.9f));
-        Global.GameStart = true;
+        RunState.RunOn = true;
         host.Run(2);
         Assert.Equal(0, Footprints(host));
     }
@@ -161,8 +161,8 @@ public class StepTests
     [Fact]
     public void TheShadowFollowsTheFootAtTheOffset()
     {
-        HeadlessHost host = Stage.Of(Stage.Foot(x: 2f).With(new controlingshadow()), Stage.Shadow(), Stage.Shadow());
-        Global.xofshadow = 0.7f;
+        HeadlessHost host = Stage.Of(Stage.Foot(x: 2f).With(new ShadowFollow()), Stage.Shadow(), Stage.Shadow());
+        RunState.ShadowOffset = 0.7f;
         host.Step();
         using ObjectList shadows = host.World.FindTagged("footshadow");
         Assert.Equal(2, shadows.Count);

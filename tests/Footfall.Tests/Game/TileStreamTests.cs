@@ -15,8 +15,8 @@ public class TileStreamTests
     private static (HeadlessHost Host, GameObject Tile) RunningTile(int seed, int size, float x, float y, int score)
     {
         HeadlessHost host = Stage.Of(seed, null, TileTemplates.Tile("placed", size, new Vector3(x, y, 0f)));
-        Global.Score = score;
-        Global.GameStart = true;
+        RunState.Score = score;
+        RunState.RunOn = true;
         host.Step();
         return (host, host.Named("placed")!);
     }
@@ -176,7 +176,7 @@ public class TileStreamTests
         Assert.Equal(-13f, host.Named("low")!.Position.Y);
         Assert.Equal(5f, host.Named("high")!.Position.Y);
 
-        Global.GameStart = true;
+        RunState.RunOn = true;
         host.Step(2);
         Assert.Null(host.Named("low"));
     }
@@ -188,7 +188,7 @@ public class TileStreamTests
             Stage.Tile(1, 0f, 9f),
             Stage.Tile(1, 2f, 3f),
             Stage.Tile(2, 0f, 9f),
-            new ObjectData("sweeper") { Position = new Vector3(0f, 5f, 0f) }.With(new Field.Footputedscrpit()));
+            new ObjectData("sweeper") { Position = new Vector3(0f, 5f, 0f) }.With(new Field.OpeningTileClear()));
         host.Step();
         Assert.Equal([3f], host.World.Objects.Where(o => o.Tag == "tilesize1").Select(o => o.Position.Y));
         Assert.Equal(1, host.Count("tilesize2"));

@@ -105,7 +105,7 @@ public class TitleScreenTests
     [InlineData(0f, false)]
     public void TheTutorialHandSwingsOnlyFromBeyondItsTurningLines(float x, bool swings)
     {
-        HeadlessHost host = Stage.Of(new ObjectData("hand") { Position = new(x, -7.7f, 0f), Sprite = new(Looks.Hand) }.With(new Screens.MoveHand()));
+        HeadlessHost host = Stage.Of(new ObjectData("hand") { Position = new(x, -7.7f, 0f), Sprite = new(Looks.Hand) }.With(new Screens.TutorialHand()));
         GameObject hand = host.Named("hand")!;
         var seen = new List<float>();
         for (int i = 0; i < 4 * 60; i++)
@@ -132,7 +132,7 @@ public class TitleScreenTests
         for (int seed = 1; seed <= 60; seed++)
         {
             HeadlessHost host = Stage.Of(seed, null, Stage.Foot());
-            Global.perfectcounter = 1;
+            RunState.PerfectCombo = 1;
             GameObject message = host.Place(EffectTemplates.PerfectMessage, 0f, 1.1f);
             host.Step();
             seen.Add(message.Text!.Text);

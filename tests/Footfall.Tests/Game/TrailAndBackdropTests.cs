@@ -23,7 +23,7 @@ public class TrailAndBackdropTests
     public void AFireParticleTakesItsColourFromTheCombo(int combo, int color)
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
-        Global.perfectcounter = combo;
+        RunState.PerfectCombo = combo;
         GameObject particle = host.Place(EffectTemplates.Fire, 0f, 0f);
         Assert.Equal(color, particle.Animator!.GetInteger("color"));
     }
@@ -32,7 +32,7 @@ public class TrailAndBackdropTests
     public void AFireParticleRidesTheFootThenFliesDownAtTheSpeedItWasMadeWith()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 1f));
-        Global.speed = 4f;
+        RunState.DescentSpeed = 4f;
         GameObject particle = host.Place(EffectTemplates.Fire, -3f, 2f);
         GameObject foot = host.Only("Foot");
         host.Step();
@@ -41,7 +41,7 @@ public class TrailAndBackdropTests
         Assert.InRange(riding.Y, -0.5f, 0.5f);
         Assert.InRange(particle.LocalScale.X, 0.7f, 0.9f);
 
-        Global.speed = 7f;
+        RunState.DescentSpeed = 7f;
         host.Run(0.15);
         Vector3 before = particle.Position;
         host.Step();
@@ -56,7 +56,7 @@ public class TrailAndBackdropTests
     [Fact]
     public void RemovingTheEmitterStopsTheTrailAtOnce()
     {
-        HeadlessHost host = Stage.Of(Stage.Foot(), new ObjectData("emitter").With(new trail { fire1 = EffectTemplates.Fire }));
+        HeadlessHost host = Stage.Of(Stage.Foot(), new ObjectData("emitter").With(new FireTrail { Particle = EffectTemplates.Fire }));
         host.Run(1);
         int made = host.World.Objects.Count(o => o.Name == EffectTemplates.Fire);
         Assert.InRange(made, 19, 21);

@@ -19,9 +19,9 @@ public class DemoTests
         players.SetInt("skins", 4);
         var driver = new SessionDriver(seed: 1, skill: 1f, players);
         driver.Play(30);
-        Global.perfectcounter = 3;
-        Global.PlaySessionCounterBeforeShowingAds = 1;
-        GlobalSnapshot before = GlobalSnapshot.Take();
+        RunState.PerfectCombo = 3;
+        RunState.RunsSinceInterstitial = 1;
+        RunStateSnapshot before = RunStateSnapshot.Take();
         var saved = new Dictionary<string, int>(players.Values);
 
         var demo = new Demo(GameCatalogue.Create(), players, bestRun: null, seed: 5);
@@ -30,8 +30,8 @@ public class DemoTests
         for (int frame = 0; frame < 60 * 60 * 3; frame++)
         {
             demo.Step(SessionDriver.Frame);
-            runs += Global.GameStart && !wasOn ? 1 : 0;
-            wasOn = Global.GameStart;
+            runs += RunState.RunOn && !wasOn ? 1 : 0;
+            wasOn = RunState.RunOn;
         }
 
         Assert.Equal(Demo.Label, LabelOf(demo.World));
@@ -40,7 +40,7 @@ public class DemoTests
         Assert.NotEqual(0, demo.World.Settings.GetInt("LAST"));
         demo.End();
 
-        Assert.Equal(before, GlobalSnapshot.Take());
+        Assert.Equal(before, RunStateSnapshot.Take());
         Assert.Equal(saved, players.Values);
         Assert.Equal(30, driver.World.Clock.Frame);
     }
@@ -62,20 +62,20 @@ public class DemoTests
         var demo = new Demo(GameCatalogue.Create(), new MemorySettingsStore(), first, seed: 1);
         Assert.Equal(Demo.BestRunLabel, LabelOf(demo.World));
         Assert.Contains("BEST RUN", Demo.BestRunLabel, StringComparison.Ordinal);
-        int toPress = StepsUntil(demo, () => Global.GameStart);
+        int toPress = StepsUntil(demo, () => RunState.RunOn);
         Assert.InRange(toPress, 1, 91);
         World firstWorld = demo.World;
         int best = 0;
         StepsUntil(demo, () =>
         {
-            best = Math.Max(best, Global.Score);
-            return !Global.GameStart;
+            best = Math.Max(best, RunState.Score);
+            return !RunState.RunOn;
         });
         Assert.Equal(score, best);
 
         // Over: the next frame is the same run from the start, in a world of its own.
 
-        Assert.InRange(StepsUntil(demo, () => Global.GameStart), 1, 200);
+        Assert.InRange(StepsUntil(demo, () => RunState.RunOn), 1, 200);
         Assert.NotSame(firstWorld, demo.World);
         Assert.Equal(Demo.BestRunLabel, LabelOf(demo.World));
         demo.End();

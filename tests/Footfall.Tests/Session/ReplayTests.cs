@@ -175,7 +175,7 @@ public sealed class ReplayTests : IDisposable
         public static Trace Of(World world)
         {
             using ObjectList feet = world.FindTagged("Foot");
-            return new Trace(world.Clock.Frame, Global.Score, Global.perfectcounter, Global.GameStart, world.Objects.Count, feet.Count > 0 && feet[0] is { } foot ? foot.Position.X : float.NaN);
+            return new Trace(world.Clock.Frame, RunState.Score, RunState.PerfectCombo, RunState.RunOn, world.Objects.Count, feet.Count > 0 && feet[0] is { } foot ? foot.Position.X : float.NaN);
         }
     }
 }

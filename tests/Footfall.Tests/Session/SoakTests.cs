@@ -63,7 +63,7 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void RandomPointerInputOverBothScenesWithStallsAndBurstsOfFramesBreaksNothing()
     {
-        Global.ResetRunState();
+        RunState.Reset();
         var world = new World(GameCatalogue.Create(), new MemorySettingsStore(), new SeededRandom(77), new SilentAdverts());
         var input = new SeededRandom(78);
         int shopLoads = 0;

@@ -1,0 +1,45 @@
+using Footfall.Runtime.Data;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Routines;
+
+namespace Footfall.Rules;
+
+/// <summary>Resets the run at every load of the game scene and releases clouds while a run is on.</summary>
+public sealed class RunReset : Behaviour
+{
+    public ObjectRef CloudPool { get; set; }
+
+
+    public override void OnStart()
+    {
+        StartRoutine(nameof(ReleaseClouds));
+        RunState.Score = 0;
+        RunState.RunOn = false;
+    }
+
+    private async Routine ReleaseClouds()
+    {
+        float w = Random.Range(2f, 3.5f);
+        await Wait(w);
+        StartRoutine(nameof(ReleaseClouds));
+        if (!RunState.RunOn || World.Find(CloudPool)?.Get<ObjectPool>() is not { } pool)
+        {
+            return;
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject cloud = pool.Take();
+            int x = Random.Range(-5, 5);
+            int y = Random.Range(12, 16);
+            cloud.Position = At(x, y);
+            cloud.Rotation = Self.Rotation;
+            cloud.Active = true;
+            int k = Random.Range(1, 11);
+            if (k <= 9)
+            {
+                cloud.Animator?.SetInteger("nuagetype", k);
+            }
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Footfall.Rules;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+using Footfall.Runtime.Routines;
+
+namespace Footfall.Screens;
+
+/// <summary>The words of a perfect step: the next combo number, or one of three cheers.</summary>
+public sealed class PerfectWords : Behaviour
+{
+    private const string Combo = "PERFECT X";
+    private const string Wow = "WoW !! ";
+    private const string Amazing = "AMAZING !!!";
+    private const string WellDone = "WELL DONE ! ";
+
+    public const string Characters = Combo + Wow + Amazing + WellDone + NumberText.Digits;
+
+    private TextElement? _text;
+    private int _combo;
+    private int _messageRoll;
+
+    public override void OnStart()
+    {
+        _text = Self.Text;
+        StartRoutine(nameof(FadeInOut));
+        Fade(0.6f, 0f);
+        _combo = RunState.PerfectCombo + 1;
+        _messageRoll = Random.Range(1, 6);
+        if (_text is not null)
+        {
+            _text.Text = _messageRoll switch
+            {
+                1 or 5 => Combo + _combo.ToString(CultureInfo.InvariantCulture),
+                2 => Wow,
+                3 => Amazing,
+                _ => WellDone,
+            };
+        }
+    }
+
+    private async Routine FadeInOut()
+    {
+        Fade(0.9f, 0.8f);
+        await Wait(0.8f);
+        Fade(0f, 0.8f);
+    }
+
+    private void Fade(float alpha, float duration)
+    {
+        if (_text is not null)
+        {
+            Tweens.FadeText(_text, alpha, duration);
+        }
+    }
+}

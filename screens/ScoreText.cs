@@ -1,0 +1,32 @@
+using Footfall.Rules;
+using Footfall.Runtime.Objects;
+using Footfall.Runtime.Parts;
+
+namespace Footfall.Screens;
+
+/// <summary>The running score, shown only while a run is on.</summary>
+public sealed class ScoreText : Behaviour
+{
+    public const string Characters = NumberText.Digits;
+
+    private TextElement? _text;
+    private NumberText? _shown;
+
+    public override void OnStart()
+    {
+        _text = Self.Text;
+        _shown = new NumberText("");
+        if (_text is not null)
+        {
+            Tweens.FadeText(_text, 0.5f, 0f);
+        }
+    }
+
+    public override void OnFrame()
+    {
+        if (_text is not null && _shown is not null)
+        {
+            _text.Text = RunState.RunOn ? _shown.For(RunState.Score) : "";
+        }
+    }
+}
