@@ -1,16 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
-using Footfall.Desktop.Art;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
-using Footfall.Runtime.Input;
 using Footfall.Rules;
 using Footfall.Scenes;
 using Footfall.Session;
 using Raylib_cs;
+using Footfall.Art;
+using Footfall.Desktop.Rendering;
+using Footfall.Desktop.Window;
 
 namespace Footfall.Bench;
 

@@ -1,10 +1,11 @@
-using Footfall.Desktop;
+using Footfall.Desktop.Rendering;
 using Footfall.Desktop.Adverts;
-using Footfall.Desktop.Art;
 using Footfall.Desktop.Window;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Session;
+using Footfall.Desktop.Launch;
+using Footfall.Desktop.Platform;
 
 // The build paints the looks with the game's own code, through this entry, and ships the pages.
 if (args is [LookBakeEntry.Argument, string folder])

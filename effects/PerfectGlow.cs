@@ -1,4 +1,3 @@
-using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Effects;

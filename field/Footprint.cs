@@ -3,7 +3,6 @@ using Footfall.Runtime.Data;
 using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
-using Footfall.Screens;
 
 namespace Footfall.Field;
 

@@ -3,7 +3,6 @@ using Footfall.Effects;
 using Footfall.Field;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Parts;
 using Footfall.Scenes.Templates;
 using Footfall.Screens;

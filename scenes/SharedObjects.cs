@@ -1,5 +1,5 @@
+using Footfall.Rules;
 using Footfall.Runtime.Data;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Parts;
 using Footfall.Screens;
 

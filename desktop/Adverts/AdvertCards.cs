@@ -1,7 +1,8 @@
 using System.Numerics;
-using Footfall.Desktop.Art;
-using Footfall.Scenes;
 using Raylib_cs;
+using Footfall.Art;
+using Footfall.Art.Adverts;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Desktop.Adverts;
 

@@ -1,8 +1,9 @@
+using Footfall.Art.Adverts;
 using Footfall.Scenes;
 using System.Numerics;
-using Footfall.Desktop.Art;
-using Footfall.Runtime.Input;
 using Raylib_cs;
+using Footfall.Art;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Desktop.Adverts;
 

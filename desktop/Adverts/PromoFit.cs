@@ -1,3 +1,4 @@
+using Footfall.Art.Adverts;
 using Footfall.Runtime.Facilities;
 using Footfall.Screens;
 

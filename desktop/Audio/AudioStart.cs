@@ -1,6 +1,5 @@
-using Footfall.Desktop.Audio.Effects;
-using Footfall.Desktop.Messages;
 using Raylib_cs;
+using Footfall.Desktop.Platform;
 
 namespace Footfall.Desktop.Audio;
 

@@ -1,4 +1,3 @@
-using Footfall.Desktop.Audio.Effects;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 

@@ -3,6 +3,8 @@ using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Raylib_cs;
+using Footfall.Art.Sound;
+using Footfall.Desktop.Platform;
 
 namespace Footfall.Desktop.Audio;
 

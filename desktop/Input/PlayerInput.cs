@@ -8,6 +8,7 @@ using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Routines;
 using Raylib_cs;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Desktop.Input;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footfall.Scenes;
 using Footfall.Runtime;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
 
 namespace Footfall.Desktop.Input;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Footfall.Scenes;
-using Footfall.Runtime.Input;
 
 namespace Footfall.Desktop.Menu;
 

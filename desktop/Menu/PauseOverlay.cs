@@ -1,8 +1,7 @@
 using System.Numerics;
-using Footfall.Desktop.Art;
 using Footfall.Scenes;
-using Footfall.Runtime.Input;
 using Raylib_cs;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Desktop.Menu;
 

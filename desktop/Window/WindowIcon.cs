@@ -1,5 +1,5 @@
-using Footfall.Desktop.Art;
 using Raylib_cs;
+using Footfall.Art;
 
 namespace Footfall.Desktop.Window;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
 
 namespace Footfall.Runtime.Hosting;

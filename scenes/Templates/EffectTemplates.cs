@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footfall.Effects;
 using Footfall.Runtime.Data;
-using Footfall.Runtime.Input;
 using Footfall.Runtime.Parts;
 using Footfall.Screens;
 

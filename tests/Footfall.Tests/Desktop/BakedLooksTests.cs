@@ -1,5 +1,6 @@
-using Footfall.Desktop;
-using Footfall.Desktop.Art;
+using Footfall.Art;
+using Footfall.Desktop.Rendering;
+
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,5 +1,5 @@
+using Footfall.Art.Adverts;
 using System.Numerics;
-using Footfall.Desktop.Adverts;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Input;
 using Footfall.Scenes;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Footfall.Desktop;
+using Footfall.Desktop.Launch;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Footfall.Desktop;
 using Raylib_cs;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Net.Sockets;
-using Footfall.Desktop;
+using Footfall.Desktop.Platform;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using Footfall.Desktop.Input;
+using Footfall.Desktop.Platform;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using Footfall.Desktop;
 using Footfall.Tests.Fixtures;
+using Footfall.Desktop.Launch;
 
 namespace Footfall.Tests.Desktop;
 

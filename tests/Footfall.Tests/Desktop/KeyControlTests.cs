@@ -88,7 +88,7 @@ public class KeyControlTests
     public void SteeringByKeyAndWatchingForSoundsAllocateNothingInAFrameOfPlay()
     {
         (HeadlessHost host, GameControls controls) = Title(seed: 3);
-        var cues = new Footfall.Desktop.Audio.Effects.EffectCues();
+        var cues = new Footfall.Desktop.Audio.EffectCues();
         var pilot = new Autopilot(host.World, skill: 1f, seed: 1);
         Frames(host, controls, new ControlState(Confirm: true), 1);
         long allocated = 0;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Footfall.Desktop.Audio;
+using Footfall.Art.Sound;
 
 namespace Footfall.Tests.Desktop;
 
@@ -115,10 +115,10 @@ public sealed class MusicSynthTests : IClassFixture<MusicSynthTests.Theme>
         public Theme()
         {
             Wav = MusicSynth.RenderWav();
-            Samples = new short[(Wav.Length - global::Footfall.Desktop.Audio.Wav.HeaderBytes) / 2];
+            Samples = new short[(Wav.Length - global::Footfall.Art.Sound.Wav.HeaderBytes) / 2];
             for (int i = 0; i < Samples.Length; i++)
             {
-                Samples[i] = BinaryPrimitives.ReadInt16LittleEndian(Wav.AsSpan(global::Footfall.Desktop.Audio.Wav.HeaderBytes + (2 * i)));
+                Samples[i] = BinaryPrimitives.ReadInt16LittleEndian(Wav.AsSpan(global::Footfall.Art.Sound.Wav.HeaderBytes + (2 * i)));
             }
         }
 

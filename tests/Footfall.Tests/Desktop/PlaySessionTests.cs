@@ -1,7 +1,7 @@
-using Footfall.Desktop;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Session;
+using Footfall.Desktop.Launch;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Footfall.Desktop;
 using Footfall.Desktop.Adverts;
 using Footfall.Runtime.Input;
+using Footfall.Desktop.Input;
 
 namespace Footfall.Tests.Desktop;
 

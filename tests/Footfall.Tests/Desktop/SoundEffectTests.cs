@@ -1,9 +1,10 @@
-using Footfall.Desktop.Audio.Effects;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes.Templates;
 using Footfall.Session;
 using Footfall.Tests.Fixtures;
+using Footfall.Art.Sound;
+using Footfall.Desktop.Audio;
 
 namespace Footfall.Tests.Desktop;
 

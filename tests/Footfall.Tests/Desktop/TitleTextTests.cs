@@ -1,10 +1,10 @@
-using Footfall.Desktop;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 using Footfall.Scenes;
 using Footfall.Tests.Fixtures;
 using Raylib_cs;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Tests.Desktop;
 

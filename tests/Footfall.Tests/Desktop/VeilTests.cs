@@ -1,7 +1,7 @@
 using System.Numerics;
-using Footfall.Desktop;
-using Footfall.Desktop.Art;
 using Raylib_cs;
+using Footfall.Art;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using Footfall.Desktop.Art;
 using Footfall.Desktop.Window;
+using Footfall.Art;
 
 namespace Footfall.Tests.Desktop;
 

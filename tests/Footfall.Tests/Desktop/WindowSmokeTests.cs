@@ -1,5 +1,6 @@
 using System.Numerics;
-using Footfall.Desktop;
+using Footfall.Desktop.Platform;
+using Footfall.Desktop.Rendering;
 
 namespace Footfall.Tests.Desktop;
 

@@ -1,0 +1,121 @@
+using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
+using Footfall.Scenes;
+using Footfall.Session;
+using Raylib_cs;
+using Footfall.Desktop.Platform;
+
+namespace Footfall.Desktop.Launch;
+
+/// <summary>
+/// The window's attract mode: after the title has sat idle it runs a <see cref="Demo"/> in place of the player's world;
+/// a click, touch or key ends it, and that input is held back until let go, so it presses nothing and quits nothing.
+/// It takes the session's turn in each frame, and passes it on while no demo runs. A session that plays the pointer
+/// itself (autoplay, a replay) has no attract mode.
+/// </summary>
+internal sealed class AttractMode(PlaySession session) : IFrameHook
+{
+    private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>();
+
+    private readonly IdleTimer _idle = new();
+    private Demo? _demo;
+    private bool _holdingBack;
+
+    /// <summary>The world on screen: the demo's while it runs.</summary>
+    public World Shown => _demo?.World ?? session.World;
+
+    public bool Running => _demo is not null;
+
+    /// <summary>The ending input is still down: the player's world must not see it.</summary>
+    public bool HoldingBack => _holdingBack;
+
+    /// <summary>The session plays the pointer itself: the mouse stays out of the game.</summary>
+    public bool PlaysPointer => session.PlaysPointer;
+
+    public bool Finished => session.Finished;
+
+    /// <summary>Ends the demo on input, or runs its frame and keeps the player's world still; else the session's turn.</summary>
+    public bool BeforeStep(ref double seconds) => !DemoFrame(seconds) && session.BeforeStep(ref seconds);
+
+    /// <summary>After the player's world has run a frame: starts the demo once the title has sat idle long enough.</summary>
+    public void AfterStep()
+    {
+        session.AfterStep();
+        if (session.PlaysPointer || _holdingBack)
+        {
+            return;
+        }
+
+        bool input = Pressing() || Raylib.GetMouseDelta() != default || Raylib.GetMouseWheelMove() != 0f;
+        if (!_idle.Due(session.World, input))
+        {
+            return;
+        }
+
+        Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path) : null;
+        _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
+    }
+
+    private bool DemoFrame(double seconds)
+    {
+        if (_holdingBack)
+        {
+            // Clicks and taps latched meanwhile belong to the demo's end too.
+            MouseButtonHook.TakePress();
+            DrainKeys();
+            _holdingBack = Pressing();
+        }
+
+        if (_demo is null)
+        {
+            return false;
+        }
+
+        if (MouseButtonHook.TakePress() | Pressing() | DrainKeys())
+        {
+            _demo.End();
+            _demo = null;
+            _holdingBack = true;
+            _idle.Reset();
+            return false;
+        }
+
+        _demo.Step(seconds);
+        return true;
+    }
+
+    private static bool Pressing()
+    {
+        if (Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return true;
+        }
+
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle))
+        {
+            return true;
+        }
+
+        foreach (KeyboardKey key in s_keys)
+        {
+            if (key != KeyboardKey.Null && Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Key taps too short to be seen down still reach raylib's queue.</summary>
+    private static bool DrainKeys()
+    {
+        bool any = false;
+        while (Raylib.GetKeyPressed() != 0)
+        {
+            any = true;
+        }
+
+        return any;
+    }
+}

@@ -1,0 +1,30 @@
+using Footfall.Art;
+
+namespace Footfall.Desktop.Rendering;
+
+/// <summary>What the build runs to bake the looks into a folder: every scale set, replaced whole, and the icon.</summary>
+internal static class LookBakeEntry
+{
+    public const string Argument = "--bake-looks";
+
+    public static int Run(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            foreach (string old in Directory.EnumerateFiles(folder, "looks-*"))
+            {
+                File.Delete(old);
+            }
+        }
+
+        foreach (int scale in LookFiles.Scales)
+        {
+            BakedLooks baked = LookBake.Paint(scale, new TextStyles(Console.Error));
+            LookFiles.Write(folder, scale, baked);
+            Console.Out.WriteLine($"footfall: baked the looks at {scale}x into {baked.Pages.Count} page(s) in {folder}");
+        }
+
+        File.WriteAllBytes(LookFiles.IconPath(folder), IconArt.Paint());
+        return 0;
+    }
+}

@@ -1,0 +1,102 @@
+using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Audio;
+using Footfall.Desktop.Input;
+using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
+using Footfall.Scenes;
+using Footfall.Session;
+using Raylib_cs;
+using Footfall.Art;
+using Footfall.Desktop.Launch;
+using Footfall.Desktop.Platform;
+using Footfall.Desktop.Rendering;
+
+namespace Footfall.Desktop.Window;
+
+/// <summary>The game in a resizable window, run by the frame loop until it is closed, Quit is chosen or the limit.</summary>
+internal static class WindowHost
+{
+    public const int DefaultScreenshotFrames = 120;
+    private const string Title = "Footfall";
+
+    /// <summary>Runs the session being made, which it waits for once the window is open.</summary>
+    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts)
+    {
+        int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+        // A run with a frame count is a scripted one: fixed frame time, so the same frame shows the same moment,
+        // paced at 60 frames a second so that input sent from outside meets the game at its own speed.
+        bool scripted = limit is not null;
+
+        RaylibLog.Install(Console.Error);
+
+        // Read on workers while the window opens: the button hook's symbols and the atlas's list.
+        Task<nint?> buttonHook = MouseButtonHook.Locate();
+        var looks = LookAtlas.ReadAhead(LookFiles.DefaultFolder);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("footfall: could not open a window; raylib's messages above say why.");
+            return 1;
+        }
+
+        try
+        {
+            string? placementFile = scripted ? null : WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath());
+            WindowKeeper keeper = WindowKeeper.Restore(placementFile, Console.Error);
+            if (!keeper.Restored)
+            {
+                FitToMonitor();
+            }
+
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+
+            // Esc opens the menu; the menu's Quit and the window's close button end the game.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
+            var audio = AudioStart.Begin(Console.Error);
+            bool atViewSize = options.ScreenshotPath is not null;
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error, looks);
+            using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
+            using var view = new ViewTarget(offscreen: atViewSize);
+            using var advertArt = new AdvertRenderer(atlas);
+            PlaySession session = making.GetAwaiter().GetResult();
+            World world = session.World;
+            MouseButtonHook.TryInstall(buttonHook);
+            var attract = new AttractMode(session);
+            var keys = new TappedKeys();
+            var input = new PlayerInput(world, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
+            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
+            {
+                BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
+                Rehearsal = new ShopRehearsal(world),
+            };
+            using var music = MusicPlayer.Start(audio, Console.Error);
+            using var effects = new EffectPlayer(audio);
+            new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted }.Run(limit);
+            keeper.Save(input.Pause.ReduceMotion);
+
+            return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Keeps the first window on small screens: a 960-pixel-tall window does not fit every laptop.</summary>
+    private static void FitToMonitor()
+    {
+        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (monitorHeight > 0 && GameView.Height > monitorHeight * 0.9f)
+        {
+            int height = (int)(monitorHeight * 0.85f);
+            Raylib.SetWindowSize(height * 9 / 16, height);
+        }
+    }
+
+    /// <summary>Vsync paces real screens; the cap, above any refresh rate, only stops a virtual one spinning.</summary>
+    private static int FrameCap() => Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) * 2;
+}
