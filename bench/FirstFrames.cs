@@ -26,7 +26,6 @@ internal static class FirstFrames
     /// <summary>Seconds for the frames of a new world under the built-in player, which starts a run whenever one ends.</summary>
     private static double Play()
     {
-        RunState.Reset();
         var host = new HeadlessHost(GameCatalogue.Create(), seed: 7).Load(GameScene.Name);
         var pilot = new Autopilot(host.World, skill: 1f, seed: 7);
         var clock = Stopwatch.StartNew();

@@ -70,9 +70,9 @@ public sealed class Cloud : Behaviour
             }
         }
 
-        if (RunState.RunOn)
+        if (World.Run.RunOn)
         {
-            _body.Velocity = new(0f, _driftSpeed - RunState.DescentSpeed);
+            _body.Velocity = new(0f, _driftSpeed - World.Run.DescentSpeed);
             return;
         }
 

@@ -17,7 +17,7 @@ public sealed class Crumb : Behaviour
         Tweens.Scale(Self, Random.Range(0.5f, 0.7f), 0f);
         _animator = Self.Animator;
         _animator?.SetBool("nomal", true);
-        _speed = RunState.DescentSpeed + Random.Range(2f, 6f);
+        _speed = World.Run.DescentSpeed + Random.Range(2f, 6f);
         Self.Rotation += Random.Range(0f, 360f);
         StartRoutine(nameof(PauseThenFly));
     }

@@ -23,9 +23,9 @@ public sealed class Fire : Behaviour
         _animator = Self.Animator;
 
         // A combo of 0 leaves the resting colour the template gives.
-        if (RunState.PerfectCombo >= 1)
+        if (World.Run.PerfectCombo >= 1)
         {
-            _animator?.SetInteger("color", Math.Min(RunState.PerfectCombo, 4) - 1);
+            _animator?.SetInteger("color", Math.Min(World.Run.PerfectCombo, 4) - 1);
         }
 
         using (ObjectList feet = Tagged("Foot"))
@@ -38,7 +38,7 @@ public sealed class Fire : Behaviour
             }
         }
 
-        _speed = RunState.DescentSpeed + Random.Range(-3f, 1f);
+        _speed = World.Run.DescentSpeed + Random.Range(-3f, 1f);
         Self.Rotation += Random.Range(250f, 300f);
         StartRoutine(nameof(RideThenFly));
     }

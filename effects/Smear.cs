@@ -12,5 +12,5 @@ public sealed class Smear : FadeAndGrow
     protected override float LifeTime => 0.4f;
 
     // Straight down only: a smear on a swaying tile drifts off it.
-    public override void OnFrame() => Self.Position -= At(0f, RunState.DescentSpeed * DeltaTime);
+    public override void OnFrame() => Self.Position -= At(0f, World.Run.DescentSpeed * DeltaTime);
 }

@@ -60,7 +60,7 @@ public sealed class Foot : Behaviour
         Tweens.CompleteTransformTweens(Self);
         Tweens.Scale(Self, 1f, 0.6f);
         Tweens.MoveY(Self, PlayHeight, 0.6f);
-        RunState.RunOn = true;
+        World.Run.RunOn = true;
         if (World.Find(Title) is { } titleObject)
         {
             titleObject.Active = false;
@@ -83,19 +83,19 @@ public sealed class Foot : Behaviour
 
     private async Routine Pulse()
     {
-        if (!RunState.RunOn)
+        if (!World.Run.RunOn)
         {
             Tweens.Scale(Self, 1.6f, 0.7f);
         }
 
         await Wait(0.9f);
-        if (!RunState.RunOn)
+        if (!World.Run.RunOn)
         {
             Tweens.Scale(Self, 1.1f, 0.1f);
         }
 
         await Wait(0.3f);
-        if (!RunState.RunOn)
+        if (!World.Run.RunOn)
         {
             StartRoutine(nameof(Pulse));
             return;

@@ -49,14 +49,14 @@ public sealed class Footprint : Behaviour
                         Tweens.FadeSprite(_steppedTile, 0.5f, 1f);
                     }
 
-                    RunState.Score += 1;
+                    World.Run.Score += 1;
                 }
                 else
                 {
-                    Settings.SetInt(SettingsKeys.Last, RunState.Score);
-                    if (RunState.Score > Settings.GetInt(SettingsKeys.Highscore))
+                    Settings.SetInt(SettingsKeys.Last, World.Run.Score);
+                    if (World.Run.Score > Settings.GetInt(SettingsKeys.Highscore))
                     {
-                        Settings.SetInt(SettingsKeys.Highscore, RunState.Score);
+                        Settings.SetInt(SettingsKeys.Highscore, World.Run.Score);
                     }
 
                     StartRoutine(nameof(EndRun));
@@ -67,7 +67,7 @@ public sealed class Footprint : Behaviour
 
     public override void OnFrame()
     {
-        Self.Position -= At(0f, RunState.DescentSpeed * DeltaTime);
+        Self.Position -= At(0f, World.Run.DescentSpeed * DeltaTime);
         if (Self.Position.Y < -11f)
         {
             Remove(Self);
@@ -127,18 +127,18 @@ public sealed class Footprint : Behaviour
     /// <summary>An interstitial at the first run end of the process and at every third one after it.</summary>
     private void ApplyInterstitialRule()
     {
-        if (RunState.RunsSinceInterstitial >= 2)
+        if (World.Run.RunsSinceInterstitial >= 2)
         {
             if (Adverts.IsInterstitialReady())
             {
                 Adverts.ShowInterstitial();
             }
 
-            RunState.RunsSinceInterstitial = 0;
+            World.Run.RunsSinceInterstitial = 0;
         }
         else
         {
-            RunState.RunsSinceInterstitial++;
+            World.Run.RunsSinceInterstitial++;
         }
     }
 

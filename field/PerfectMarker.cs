@@ -8,7 +8,7 @@ public sealed class PerfectMarker : Behaviour
 {
     public override void OnFrame()
     {
-        Self.Position -= At(0f, RunState.DescentSpeed * DeltaTime);
+        Self.Position -= At(0f, World.Run.DescentSpeed * DeltaTime);
         if (Self.Position.Y < -12f)
         {
             Remove(Self);

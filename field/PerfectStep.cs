@@ -66,8 +66,8 @@ public sealed class PerfectStep : Behaviour
                 continue;
             }
 
-            RunState.PerfectCombo += 1;
-            RunState.Score += RunState.PerfectCombo;
+            World.Run.PerfectCombo += 1;
+            World.Run.Score += World.Run.PerfectCombo;
             Copy(Words, At(0f, 1.1f), Self.Rotation);
             _wasPerfect = true;
             Copy(Flash, At(0f, 0f), marker.Rotation);
@@ -85,7 +85,7 @@ public sealed class PerfectStep : Behaviour
 
         if (!_wasPerfect)
         {
-            RunState.PerfectCombo = 0;
+            World.Run.PerfectCombo = 0;
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class ShadowFollow : Behaviour
 
     public override void OnFrame()
     {
-        float x = Self.Position.X + RunState.ShadowOffset;
+        float x = Self.Position.X + World.Run.ShadowOffset;
         using ObjectList shadows = Tagged("footshadow");
         foreach (GameObject shadow in shadows)
         {

@@ -31,7 +31,7 @@ public sealed class StepTrigger : Behaviour
 
     private async Routine StepDownAndUp()
     {
-        if (!RunState.RunOn)
+        if (!World.Run.RunOn)
         {
             return;
         }
@@ -52,10 +52,10 @@ public sealed class StepTrigger : Behaviour
                 _footSprite = foot.Sprite;
                 _footAnimator = foot.Animator;
                 StartRoutine(nameof(ShrinkShadowOffset));
-                FadeFoot(0.5f, RunState.StepTime);
-                Tweens.Scale(foot, 0.45f, RunState.StepTime);
-                Tweens.Scale(shadow, 0.44f, RunState.StepTime);
-                await Wait(RunState.StepTime);
+                FadeFoot(0.5f, World.Run.StepTime);
+                Tweens.Scale(foot, 0.45f, World.Run.StepTime);
+                Tweens.Scale(shadow, 0.44f, World.Run.StepTime);
+                await Wait(World.Run.StepTime);
 
                 // The footprint keeps the foot's rotation from before the turn.
                 bool b = _footAnimator?.GetBool("rightfoot") ?? false;
@@ -67,18 +67,18 @@ public sealed class StepTrigger : Behaviour
                 // Up: nothing waits for these tweens; the next shadow begins at once.
                 foot.Rotation += b ? 10f : -10f;
                 StartRoutine(nameof(GrowShadowOffset));
-                FadeFoot(1f, RunState.StepTime - 0.06f);
-                Tweens.Scale(foot, 1f, RunState.StepTime - 0.06f);
-                Tweens.Scale(shadow, 0.3f, RunState.StepTime);
+                FadeFoot(1f, World.Run.StepTime - 0.06f);
+                Tweens.Scale(foot, 1f, World.Run.StepTime - 0.06f);
+                Tweens.Scale(shadow, 0.3f, World.Run.StepTime);
             }
         }
     }
 
     private async Routine ShrinkShadowOffset()
     {
-        RunState.ShadowOffset -= RunState.ShadowTick;
+        World.Run.ShadowOffset -= World.Run.ShadowTick;
         await Wait(0.01f);
-        if (RunState.ShadowOffset > 0f)
+        if (World.Run.ShadowOffset > 0f)
         {
             StartRoutine(nameof(ShrinkShadowOffset));
         }
@@ -86,9 +86,9 @@ public sealed class StepTrigger : Behaviour
 
     private async Routine GrowShadowOffset()
     {
-        RunState.ShadowOffset += RunState.ShadowTick;
+        World.Run.ShadowOffset += World.Run.ShadowTick;
         await Wait(0.01f);
-        if (RunState.ShadowOffset < 1.2f)
+        if (World.Run.ShadowOffset < 1.2f)
         {
             StartRoutine(nameof(GrowShadowOffset));
         }

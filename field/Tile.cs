@@ -48,13 +48,13 @@ public sealed class Tile : Behaviour
         _swayMode = 1;
 
         // Only the two middle lanes (-1.29 and 1.24) lie inside this window.
-        if (x > -1.3f && x < 1.3f && RunState.Score >= 41)
+        if (x > -1.3f && x < 1.3f && World.Run.Score >= 41)
         {
             _swaySpeed = Random.Range(0.5f, 2f);
         }
 
         _markerRoll = Random.Range(1, 3);
-        if (_markerRoll != 1 || !RunState.RunOn)
+        if (_markerRoll != 1 || !World.Run.RunOn)
         {
             return;
         }
@@ -77,14 +77,14 @@ public sealed class Tile : Behaviour
 
     public override void OnFrame()
     {
-        if (RunState.RunOn)
+        if (World.Run.RunOn)
         {
             if (Self.Position.Y < BottomLine)
             {
                 Remove(Self);
             }
 
-            _body.Velocity = new(_swaySpeed, -RunState.DescentSpeed);
+            _body.Velocity = new(_swaySpeed, -World.Run.DescentSpeed);
             if (Self.Position.Y < SuccessorLine && !_successorPlaced)
             {
                 _successorPlaced = true;
@@ -148,7 +148,7 @@ public sealed class Tile : Behaviour
 
     private void PlaceSuccessor()
     {
-        int score = RunState.Score;
+        int score = World.Run.Score;
         float[] lanes = score < 40 ? s_lanesBelow40 : score < 80 ? s_lanesBelow80 : s_lanesFrom80;
         _lane = Random.Range(1, lanes.Length + 1);
 

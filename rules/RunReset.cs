@@ -13,8 +13,8 @@ public sealed class RunReset : Behaviour
     public override void OnStart()
     {
         StartRoutine(nameof(ReleaseClouds));
-        RunState.Score = 0;
-        RunState.RunOn = false;
+        World.Run.Score = 0;
+        World.Run.RunOn = false;
     }
 
     private async Routine ReleaseClouds()
@@ -22,7 +22,7 @@ public sealed class RunReset : Behaviour
         float w = Random.Range(2f, 3.5f);
         await Wait(w);
         StartRoutine(nameof(ReleaseClouds));
-        if (!RunState.RunOn || World.Find(CloudPool)?.Get<ObjectPool>() is not { } pool)
+        if (!World.Run.RunOn || World.Find(CloudPool)?.Get<ObjectPool>() is not { } pool)
         {
             return;
         }

@@ -23,16 +23,18 @@ public sealed class RunRules : Behaviour
         FireUnlocks();
     }
 
-    private static void ApplyTier()
+    private void ApplyTier()
     {
+        RunState run = World.Run;
+
         // From 300 on no row applies: the last values written stay.
         foreach (DifficultyTier tier in DifficultyTier.Table)
         {
-            if (RunState.Score <= tier.UpToScore)
+            if (run.Score <= tier.UpToScore)
             {
-                RunState.DescentSpeed = tier.Speed;
-                RunState.ShadowTick = tier.ShadowTime;
-                RunState.StepTime = tier.StepTime;
+                run.DescentSpeed = tier.Speed;
+                run.ShadowTick = tier.ShadowTime;
+                run.StepTime = tier.StepTime;
                 return;
             }
         }
@@ -42,7 +44,7 @@ public sealed class RunRules : Behaviour
     {
         foreach (UnlockRule rule in UnlockRule.InOrder)
         {
-            int counter = rule.OnCombo ? RunState.PerfectCombo : RunState.Score;
+            int counter = rule.OnCombo ? World.Run.PerfectCombo : World.Run.Score;
             if (counter >= rule.Threshold && Settings.GetInt(rule.Key) != 1)
             {
                 Settings.SetInt(rule.Key, 1);

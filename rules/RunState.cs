@@ -1,20 +1,36 @@
+using Footfall.Runtime;
+
 namespace Footfall.Rules;
 
-/// <summary>The run-wide state: it lasts the whole process, not a scene.</summary>
-public static class RunState
+/// <summary>
+/// The run-wide state of one world: it lasts as long as its world, across scene loads, so a demo, a replay or a
+/// rehearsal beside the player's world has one of its own. A copy (<c>with { }</c>) is a snapshot of it.
+/// </summary>
+public sealed record RunState
 {
-    public static float DescentSpeed { get; set; }
-    public static float ShadowOffset { get; set; }
-    public static float ShadowTick { get; set; }
-    public static float StepTime { get; set; }
-    public static int PerfectCombo { get; set; }
-    public static int Score { get; set; }
+    public float DescentSpeed { get; set; } = 5f;
 
-    public static bool RunOn { get; set; }
-    public static int RunsSinceInterstitial { get; set; }
+    public float ShadowOffset { get; set; } = 1f;
 
-    static RunState() => Reset();
+    public float ShadowTick { get; set; } = 0.2f;
 
-    /// <summary>The run-wide state a fresh process starts with.</summary>
-    public static void Reset() => RunStateSnapshot.Fresh.Restore();
+    public float StepTime { get; set; } = 0.4f;
+
+    public int PerfectCombo { get; set; }
+
+    public int Score { get; set; }
+
+    public bool RunOn { get; set; }
+
+    // The first run end of a process shows an interstitial.
+    public int RunsSinceInterstitial { get; set; } = 2;
+}
+
+/// <summary>How a world's behaviours and its host reach its run state.</summary>
+public static class WorldRunState
+{
+    extension(World world)
+    {
+        public RunState Run => world.State<RunState>();
+    }
 }

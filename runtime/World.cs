@@ -36,6 +36,7 @@ public sealed partial class World
     private readonly List<GameObject> _pendingRemoval = [];
     private readonly Stack<ObjectList> _listPool = new();
     private readonly RecyclePool _recycled;
+    private readonly Dictionary<Type, object> _states = [];
     private long _serial;
 
     public World(Catalogue catalogue, ISettingsStore settings, IRandom random, IAdverts adverts)
@@ -76,6 +77,23 @@ public sealed partial class World
 
     /// <summary>Every object in the world, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _registry.All;
+
+    /// <summary>The world's one <typeparamref name="T"/>, made on first use; it lasts as long as the world, across scene loads.</summary>
+    public T State<T>()
+        where T : class, new()
+    {
+        if (!_states.TryGetValue(typeof(T), out object? state))
+        {
+            state = new T();
+            _states.Add(typeof(T), state);
+        }
+
+        return (T)state;
+    }
+
+    /// <summary>Puts <paramref name="state"/> in place of the world's <typeparamref name="T"/>: a replay begins from the recorded one.</summary>
+    public void ReplaceState<T>(T state)
+        where T : class, new() => _states[typeof(T)] = state;
 
     /// <summary>Copies a template into the scene; its creation steps run before this returns.</summary>
     public GameObject Copy(Template template, Vector3 position, float rotation) =>

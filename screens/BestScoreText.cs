@@ -28,7 +28,7 @@ public sealed class BestScoreText : Behaviour
     {
         if (_text is not null && _shown is not null)
         {
-            _text.Text = RunState.RunOn ? "" : _shown.For(Settings.GetInt(SettingsKeys.Highscore));
+            _text.Text = World.Run.RunOn ? "" : _shown.For(Settings.GetInt(SettingsKeys.Highscore));
         }
     }
 }

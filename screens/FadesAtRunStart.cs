@@ -11,7 +11,7 @@ public abstract class FadesAtRunStart : Behaviour
 
     public override void OnFrame()
     {
-        if (RunState.RunOn && !Leaving)
+        if (World.Run.RunOn && !Leaving)
         {
             Leaving = true;
             StartRoutine(nameof(FadeAndGo));

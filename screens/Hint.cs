@@ -13,14 +13,14 @@ public abstract class Hint : Behaviour
 
     public override void OnFrame()
     {
-        if (!RunState.RunOn && !Shown)
+        if (!World.Run.RunOn && !Shown)
         {
             if (HintSprite is not null)
             {
                 Tweens.FadeSprite(HintSprite, 0f, 0f);
             }
         }
-        else if (RunState.RunOn && !Shown)
+        else if (World.Run.RunOn && !Shown)
         {
             Shown = true;
             StartRoutine(nameof(ShowThenFade));

@@ -28,7 +28,7 @@ public sealed class LastScoreText : Behaviour
     {
         if (_text is not null && _shown is not null)
         {
-            _text.Text = RunState.RunOn ? "" : _shown.For(Settings.GetInt(SettingsKeys.Last));
+            _text.Text = World.Run.RunOn ? "" : _shown.For(Settings.GetInt(SettingsKeys.Last));
         }
     }
 }

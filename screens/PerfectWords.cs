@@ -25,7 +25,7 @@ public sealed class PerfectWords : Behaviour
         _text = Self.Text;
         StartRoutine(nameof(FadeInOut));
         Fade(0.6f, 0f);
-        _combo = RunState.PerfectCombo + 1;
+        _combo = World.Run.PerfectCombo + 1;
         _messageRoll = Random.Range(1, 6);
         if (_text is not null)
         {

@@ -26,7 +26,7 @@ public sealed class ScoreText : Behaviour
     {
         if (_text is not null && _shown is not null)
         {
-            _text.Text = RunState.RunOn ? _shown.For(RunState.Score) : "";
+            _text.Text = World.Run.RunOn ? _shown.For(World.Run.Score) : "";
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class ShopButton : FadesAtRunStart
     {
         // The shop and the start press exclude each other: the button stays pressable while it fades out at
         // run start, and the run would go on under the cover; once the shop is on its way the foot takes no press.
-        if (RunState.RunOn)
+        if (World.Run.RunOn)
         {
             return;
         }
@@ -48,7 +48,7 @@ public sealed class ShopButton : FadesAtRunStart
         await Wait(0.2f);
         SendRing();
         await Wait(2f);
-        if (!RunState.RunOn && !Leaving)
+        if (!World.Run.RunOn && !Leaving)
         {
             StartRoutine(nameof(SendRings));
         }
@@ -62,7 +62,7 @@ public sealed class ShopButton : FadesAtRunStart
 
     private void SendRing()
     {
-        if (!RunState.RunOn && !Leaving)
+        if (!World.Run.RunOn && !Leaving)
         {
             Copy(Ring, At(Self.Position.X, Self.Position.Y), Self.Rotation);
         }

@@ -15,7 +15,7 @@ public sealed class StartPrompt : Behaviour
         // The pulse's first step runs before the flag is cleared: after a run end it may skip its first swell.
         StartRoutine(nameof(PulseFoot));
         _sprite = Self.Sprite;
-        RunState.RunOn = false;
+        World.Run.RunOn = false;
         StartRoutine(nameof(Blink));
     }
 
@@ -23,7 +23,7 @@ public sealed class StartPrompt : Behaviour
     {
         Fade(0.3f, 1f);
         await Wait(1f);
-        if (RunState.RunOn)
+        if (World.Run.RunOn)
         {
             Fade(0f, 0.4f);
             await Wait(0.4f);
@@ -33,7 +33,7 @@ public sealed class StartPrompt : Behaviour
 
         Fade(0.6f, 1f);
         await Wait(1f);
-        if (RunState.RunOn)
+        if (World.Run.RunOn)
         {
             Fade(0f, 0.1f);
             Remove(Self);
@@ -54,19 +54,19 @@ public sealed class StartPrompt : Behaviour
         using ObjectList feet = Tagged("Foot");
         foreach (GameObject foot in feet)
         {
-            if (!RunState.RunOn)
+            if (!World.Run.RunOn)
             {
                 Tweens.Scale(foot, 1.7f, 0.7f);
             }
 
             await Wait(0.9f);
-            if (!RunState.RunOn)
+            if (!World.Run.RunOn)
             {
                 Tweens.Scale(foot, 1.3f, 0.1f);
             }
 
             await Wait(0.3f);
-            if (!RunState.RunOn)
+            if (!World.Run.RunOn)
             {
                 StartRoutine(nameof(PulseFoot));
             }

@@ -54,7 +54,7 @@ public sealed class Autopilot
             return;
         }
 
-        if (RunState.RunOn)
+        if (_world.Run.RunOn)
         {
             Steer(foot);
         }

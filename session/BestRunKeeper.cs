@@ -71,9 +71,10 @@ public sealed class BestRunKeeper
         }
 
         // The frame just noted ended the scene: the score stands until the new scene's first frame.
-        if (_start.Scene == GameScene.Name && RunState.RunOn && RunState.Score > KeptScore && RunState.Score >= _world.Settings.GetInt(SettingsKeys.Highscore))
+        RunState run = _world.Run;
+        if (_start.Scene == GameScene.Name && run.RunOn && run.Score > KeptScore && run.Score >= _world.Settings.GetInt(SettingsKeys.Highscore))
         {
-            Keep(RunState.Score);
+            Keep(run.Score);
         }
 
         _start = _next;

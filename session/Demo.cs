@@ -11,8 +11,8 @@ namespace Footfall.Session;
 
 /// <summary>
 /// The attract mode: a world of its own, on a copy of the player's settings, where the built-in player plays at
-/// a middling skill, or the kept best run plays back, under a small label. The game's statics are saved when it
-/// starts and put back when it ends, so the player's world carries on as it was left.
+/// a middling skill, or the kept best run plays back, under a small label. Its run state is its
+/// world's own, so the player's world carries on as it was left.
 /// </summary>
 public sealed class Demo
 {
@@ -26,7 +26,6 @@ public sealed class Demo
     // A best run may begin with a long wait on the title: the demo joins it this many frames before the press.
     private const int LeadInFrames = 90;
 
-    private readonly RunStateSnapshot _saved = RunStateSnapshot.Take();
     private readonly Catalogue _catalogue;
     private readonly Replay? _bestRun;
     private readonly int _bestRunJoin;
@@ -44,7 +43,6 @@ public sealed class Demo
             return;
         }
 
-        RunState.Reset();
         World = new World(catalogue, GameSettings.CopyOf(playerSettings), new SeededRandom(seed), new SilentAdverts());
         World.Begin(GameCatalogue.FirstScene);
         AddLabel(World, Label);
@@ -73,9 +71,6 @@ public sealed class Demo
         World.Step(elapsed);
     }
 
-    /// <summary>Gives the game's statics back to the player's world.</summary>
-    public void End() => _saved.Restore();
-
     private World StartBestRun()
     {
         _player = new ReplayPlayer(_bestRun!, _catalogue, new SilentAdverts());
@@ -97,7 +92,7 @@ public sealed class Demo
         {
             trial.Step();
         }
-        while (!trial.Finished && !RunState.RunOn);
+        while (!trial.Finished && !trial.World.Run.RunOn);
 
         return trial.Played;
     }

@@ -12,7 +12,7 @@ public sealed class IdleTimer
     /// <summary>Look once a frame, after the world's step; any input, the shop or a run starts the wait again.</summary>
     public bool Due(World world, bool input)
     {
-        if (input || world.SceneName != GameScene.Name || RunState.RunOn)
+        if (input || world.SceneName != GameScene.Name || world.Run.RunOn)
         {
             _idleSince = null;
             return false;

@@ -151,29 +151,36 @@ public static class ReplayFile
         return new Replay(version, start, frames, finalScore);
     }
 
-    private static void WriteGlobals(BinaryWriter writer, RunStateSnapshot globals)
+    // A best score once had a place of its own in the run state, never used: its slot stays, as a zero.
+    private static void WriteGlobals(BinaryWriter writer, RunState run)
     {
-        writer.Write(globals.Speed);
-        writer.Write(globals.Xofshadow);
-        writer.Write(globals.Shadowtime);
-        writer.Write(globals.Tauxdegrowing);
-        writer.Write(globals.Perfectcounter);
-        writer.Write(globals.Score);
-        writer.Write(globals.Highscore);
-        writer.Write(globals.GameStart);
-        writer.Write(globals.PlaySessionCounterBeforeShowingAds);
+        writer.Write(run.DescentSpeed);
+        writer.Write(run.ShadowOffset);
+        writer.Write(run.ShadowTick);
+        writer.Write(run.StepTime);
+        writer.Write(run.PerfectCombo);
+        writer.Write(run.Score);
+        writer.Write(0);
+        writer.Write(run.RunOn);
+        writer.Write(run.RunsSinceInterstitial);
     }
 
-    private static RunStateSnapshot ReadGlobals(BinaryReader reader) => new(
-        reader.ReadSingle(),
-        reader.ReadSingle(),
-        reader.ReadSingle(),
-        reader.ReadSingle(),
-        reader.ReadInt32(),
-        reader.ReadInt32(),
-        reader.ReadInt32(),
-        reader.ReadBoolean(),
-        reader.ReadInt32());
+    private static RunState ReadGlobals(BinaryReader reader)
+    {
+        var run = new RunState
+        {
+            DescentSpeed = reader.ReadSingle(),
+            ShadowOffset = reader.ReadSingle(),
+            ShadowTick = reader.ReadSingle(),
+            StepTime = reader.ReadSingle(),
+            PerfectCombo = reader.ReadInt32(),
+            Score = reader.ReadInt32(),
+        };
+        reader.ReadInt32();
+        run.RunOn = reader.ReadBoolean();
+        run.RunsSinceInterstitial = reader.ReadInt32();
+        return run;
+    }
 
     private static KeyValuePair<string, int>[] ReadSettings(BinaryReader reader, string name)
     {

@@ -29,8 +29,8 @@ public sealed class ReplayPlayer
             settings.SetInt(key, value);
         }
 
-        start.Globals.Restore();
         World = new World(catalogue, settings, new SeededRandom(start.RandomState), adverts);
+        World.ReplaceState(start.Globals with { });
         World.Clock.StartAt(start.ClockStart);
         World.Begin(start.Scene);
     }

@@ -6,9 +6,9 @@ namespace Footfall.Session;
 
 /// <summary>
 /// Everything a world's frames depend on besides the pointer, taken just before a scene load: the scene, where
-/// the random sequence and the clock stand, the game's statics and the settings.
+/// the random sequence and the clock stand, the run state and the settings.
 /// </summary>
-public sealed record ReplayStart(string Scene, long RandomState, double ClockStart, RunStateSnapshot Globals, IReadOnlyList<KeyValuePair<string, int>> Settings)
+public sealed record ReplayStart(string Scene, long RandomState, double ClockStart, RunState Globals, IReadOnlyList<KeyValuePair<string, int>> Settings)
 {
     public static ReplayStart Capture(World world, string scene)
     {
@@ -24,6 +24,6 @@ public sealed record ReplayStart(string Scene, long RandomState, double ClockSta
             settings[i] = new(key, world.Settings.GetInt(key));
         }
 
-        return new ReplayStart(scene, random.State, world.Clock.Now, RunStateSnapshot.Take(), settings);
+        return new ReplayStart(scene, random.State, world.Clock.Now, world.Run with { }, settings);
     }
 }

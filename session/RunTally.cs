@@ -1,3 +1,4 @@
+using Footfall.Runtime;
 using Footfall.Rules;
 
 namespace Footfall.Session;
@@ -15,10 +16,10 @@ public sealed class RunTally
     /// <summary>The score of the latest run, ended or still under way; 0 before the first.</summary>
     public int FinalScore { get; private set; }
 
-    public void Observe()
+    public void Observe(World world)
     {
         // The reload that ends a run leaves the score standing until the new scene's first frame resets it.
-        if (!RunState.RunOn)
+        if (!world.Run.RunOn)
         {
             _inRun = false;
             return;
@@ -30,7 +31,7 @@ public sealed class RunTally
             Runs++;
         }
 
-        FinalScore = RunState.Score;
+        FinalScore = world.Run.Score;
         BestScore = Math.Max(BestScore, FinalScore);
     }
 }

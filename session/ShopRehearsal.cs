@@ -11,8 +11,7 @@ namespace Footfall.Session;
 /// A visit to the shop and back, played once in a world of its own behind the window's first frames, which the
 /// title's start cover hides: the code a first visit runs for the first time is compiled then, rather than in
 /// the frames of the player's own first visit. It plays on a copy of the player's settings with random draws of
-/// its own and nobody watching its world; the game's statics are swapped in and out around it, so the player's
-/// world never sees it. Nothing of it is kept once it is over.
+/// its own, a run state of its own and nobody watching its world, so the player's world never sees it. Nothing of it is kept once it is over.
 /// </summary>
 public sealed class ShopRehearsal(World player)
 {
@@ -33,7 +32,6 @@ public sealed class ShopRehearsal(World player)
     ];
 
     private World? _world;
-    private RunStateSnapshot _statics = RunStateSnapshot.Fresh;
     private int _frames;
     private int _leg;
     private bool _pressed;
@@ -53,22 +51,12 @@ public sealed class ShopRehearsal(World player)
         }
 
         long start = Stopwatch.GetTimestamp();
-        RunStateSnapshot players = RunStateSnapshot.Take();
-        _statics.Restore();
-        try
+        do
         {
-            do
-            {
-                PlayFrame();
-                _frames++;
-            }
-            while (!Over && Stopwatch.GetElapsedTime(start) < s_share);
+            PlayFrame();
+            _frames++;
         }
-        finally
-        {
-            _statics = RunStateSnapshot.Take();
-            players.Restore();
-        }
+        while (!Over && Stopwatch.GetElapsedTime(start) < s_share);
 
         if (Over)
         {

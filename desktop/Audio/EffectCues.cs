@@ -17,6 +17,7 @@ internal readonly record struct EffectCue(SoundEffect Effect, int Level = 0);
 internal sealed class EffectCues
 {
     private readonly List<EffectCue> _cues = new(8);
+    private World? _watched;
     private long _lastSerial;
     private int _lastScore;
     private int _lastCombo;
@@ -25,15 +26,26 @@ internal sealed class EffectCues
     public IReadOnlyList<EffectCue> Observe(World world)
     {
         _cues.Clear();
+        RunState run = world.Run;
+        if (!ReferenceEquals(world, _watched))
+        {
+            // Another world on screen: what it holds already was never a moment of this one's.
+            _watched = world;
+            _lastSerial = world.Objects.Count > 0 ? world.Objects[^1].Serial : 0;
+            _lastScore = run.Score;
+            _lastCombo = run.PerfectCombo;
+            return _cues;
+        }
+
         ObserveNewObjects(world.Objects);
-        if (RunState.Score > _lastScore)
+        if (run.Score > _lastScore)
         {
             _cues.Add(new EffectCue(SoundEffect.ScoreTick));
         }
 
-        if (RunState.PerfectCombo > _lastCombo)
+        if (run.PerfectCombo > _lastCombo)
         {
-            _cues.Add(new EffectCue(SoundEffect.Perfect, Math.Min(RunState.PerfectCombo, EffectSynth.ChimeLevels) - 1));
+            _cues.Add(new EffectCue(SoundEffect.Perfect, Math.Min(run.PerfectCombo, EffectSynth.ChimeLevels) - 1));
         }
 
         if (world.PressedObject is not null)
@@ -41,8 +53,8 @@ internal sealed class EffectCues
             _cues.Add(new EffectCue(SoundEffect.Click));
         }
 
-        _lastScore = RunState.Score;
-        _lastCombo = RunState.PerfectCombo;
+        _lastScore = run.Score;
+        _lastCombo = run.PerfectCombo;
         return _cues;
     }
 

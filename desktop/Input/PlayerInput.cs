@@ -16,15 +16,16 @@ namespace Footfall.Desktop.Input;
 /// The window's keys, gamepad and focus, once a frame after the mouse: first the pause and the menu, then,
 /// while the game runs, the keys and gamepad as a finger. Also what they put over the view.
 /// </summary>
-internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime) : IPause
+internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime) : IPause
 {
     private const float CardSize = 2.3f;
-    private readonly GameControls _controls = new(world);
+    private readonly World _world = live.Player;
+    private readonly GameControls _controls = new(live.Player);
     private readonly ControlReader _reader = new(keys);
     private readonly PauseOverlay _overlay = new(atlas);
-    private readonly ReducedMotion _reducedMotion = new();
+    private readonly ReducedMotion _reducedMotion = new(live);
 
-    public PauseFlow Pause { get; } = new(world) { ReduceMotion = keeper.ReduceMotion };
+    public PauseFlow Pause { get; } = new(live.Player) { ReduceMotion = keeper.ReduceMotion };
 
     public bool Holding => Pause.Paused;
 
@@ -36,8 +37,8 @@ internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas a
         keeper.Track();
         ControlState controls = _reader.Read();
         bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
-        bool anyPress = _reader.AnyKey || world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
-        MenuItem? pointed = world.Pointer.PressWaiting ? MenuLayout.ItemAt(box.WindowToView(Raylib.GetMousePosition())) : null;
+        bool anyPress = _reader.AnyKey || _world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
+        MenuItem? pointed = _world.Pointer.PressWaiting ? MenuLayout.ItemAt(box.WindowToView(Raylib.GetMousePosition())) : null;
         bool plays = Pause.Update(controls, anyPress, away, pointed);
         QuitChosen |= Pause.QuitChosen;
         if (Pause.FullscreenChosen)
@@ -72,18 +73,18 @@ internal sealed class PlayerInput(World world, HouseAdverts adverts, LookAtlas a
     {
         if (Pause.ReduceMotion)
         {
-            _reducedMotion.Apply(world);
+            _reducedMotion.Apply();
         }
     }
 
-    public void AfterScene() => _reducedMotion.Restore(world);
+    public void AfterScene() => _reducedMotion.Restore();
 
     /// <summary>Over everything else: the shop's highlighted card, then the pause notice or the menu.</summary>
     public void DrawOver(ViewTarget view)
     {
-        if (world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
+        if (_world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
         {
-            Vector2 centre = world.Camera.WorldToScreen(card.Position);
+            Vector2 centre = _world.Camera.WorldToScreen(card.Position);
             PauseOverlay.DrawHighlight(centre, CardSize * GameView.PixelsPerUnit, view);
         }
 

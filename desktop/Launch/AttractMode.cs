@@ -13,16 +13,13 @@ namespace Footfall.Desktop.Launch;
 /// It takes the session's turn in each frame, and passes it on while no demo runs. A session that plays the pointer
 /// itself (autoplay, a replay) has no attract mode.
 /// </summary>
-internal sealed class AttractMode(PlaySession session) : IFrameHook
+internal sealed class AttractMode(PlaySession session, LiveWorld live) : IFrameHook
 {
     private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>();
 
     private readonly IdleTimer _idle = new();
     private Demo? _demo;
     private bool _holdingBack;
-
-    /// <summary>The world on screen: the demo's while it runs.</summary>
-    public World Shown => _demo?.World ?? session.World;
 
     public bool Running => _demo is not null;
 
@@ -54,6 +51,7 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
 
         Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path) : null;
         _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
+        live.Show(_demo.World);
     }
 
     private bool DemoFrame(double seconds)
@@ -73,14 +71,17 @@ internal sealed class AttractMode(PlaySession session) : IFrameHook
 
         if (MouseButtonHook.TakePress() | Pressing() | DrainKeys())
         {
-            _demo.End();
             _demo = null;
+            live.ShowPlayer();
             _holdingBack = true;
             _idle.Reset();
             return false;
         }
 
         _demo.Step(seconds);
+
+        // A best run played again from the start is a new world.
+        live.Show(_demo.World);
         return true;
     }
 

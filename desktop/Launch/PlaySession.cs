@@ -76,7 +76,7 @@ internal sealed class PlaySession : IFrameHook
 
     public void AfterStep()
     {
-        Tally.Observe();
+        Tally.Observe(World);
         _recorder?.Note();
         _keeper?.Note();
         _stats?.Observe(World);

@@ -63,7 +63,7 @@ internal sealed class PauseFlow(World world)
         return false;
     }
 
-    private bool RunUnderWay => RunState.RunOn && world.SceneName == SceneNames.Game;
+    private bool RunUnderWay => world.Run.RunOn && world.SceneName == SceneNames.Game;
 
     private void Open()
     {

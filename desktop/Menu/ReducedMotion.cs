@@ -2,6 +2,7 @@ using System.Numerics;
 using Footfall.Desktop.Input;
 using Footfall.Effects;
 using Footfall.Runtime;
+using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Runtime.Parts;
 
@@ -11,18 +12,21 @@ namespace Footfall.Desktop.Menu;
 /// The view drawn without the camera shake and with the perfect flash at a third of its strength. Only the
 /// drawing sees it: the world's camera and sprites are put back the moment the frame is drawn.
 /// </summary>
-internal sealed class ReducedMotion
+internal sealed class ReducedMotion(LiveWorld live)
 {
     public const float FlashShare = 1f / 3f;
 
     private readonly List<(Sprite Sprite, float Alpha)> _softened = new(8);
     private Vector3 _camera;
-    private bool _applied;
 
-    /// <summary>Before drawing the world.</summary>
-    public void Apply(World world)
+    // The world softened for this frame's drawing: the one to put back, even if another is on screen by then.
+    private World? _softenedWorld;
+
+    /// <summary>Before drawing the world on screen, whichever it is.</summary>
+    public void Apply()
     {
-        _applied = true;
+        World world = live.Current;
+        _softenedWorld = world;
         _camera = world.Camera.Position;
         world.Camera.Position = new Vector3(0f, 0f, _camera.Z);
         _softened.Clear();
@@ -38,15 +42,15 @@ internal sealed class ReducedMotion
     }
 
     /// <summary>Right after drawing: the world as it was.</summary>
-    public void Restore(World world)
+    public void Restore()
     {
-        if (!_applied)
+        if (_softenedWorld is null)
         {
             return;
         }
 
-        _applied = false;
-        world.Camera.Position = _camera;
+        _softenedWorld.Camera.Position = _camera;
+        _softenedWorld = null;
         foreach ((Sprite sprite, float alpha) in _softened)
         {
             sprite.Alpha = alpha;

@@ -14,6 +14,7 @@ namespace Footfall.Desktop.Window;
 /// </summary>
 internal sealed class WindowFrame(
     AttractMode attract,
+    LiveWorld live,
     PointerFeed feed,
     TappedKeys keys,
     LookAtlas atlas,
@@ -93,7 +94,7 @@ internal sealed class WindowFrame(
         }
 
         input.BeforeScene();
-        scene.Render(attract.Shown, view);
+        scene.Render(live.Current, view);
         input.AfterScene();
         if (!attract.Running)
         {

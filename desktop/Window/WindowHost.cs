@@ -65,17 +65,18 @@ internal static class WindowHost
             PlaySession session = making.GetAwaiter().GetResult();
             World world = session.World;
             MouseButtonHook.TryInstall(buttonHook);
-            var attract = new AttractMode(session);
+            var live = new LiveWorld(world);
+            var attract = new AttractMode(session, live);
             var keys = new TappedKeys();
-            var input = new PlayerInput(world, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
-            var window = new WindowFrame(attract, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
+            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
+            var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
                 BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
                 Rehearsal = new ShopRehearsal(world),
             };
             using var music = MusicPlayer.Start(audio, Console.Error);
             using var effects = new EffectPlayer(audio);
-            new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted }.Run(limit);
+            new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted, Shown = live }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
 
             return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;

@@ -15,6 +15,9 @@ public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? 
 
     public World World { get; } = world;
 
+    /// <summary>The world on screen, whose sound the music hears: the stepped one unless another is shown.</summary>
+    public LiveWorld Shown { get; init; } = new(world);
+
     /// <summary>Seconds every frame steps by, so that the same frame always shows the same moment.</summary>
     public double FrameTime { get; set; } = DefaultFrameTime;
 
@@ -53,7 +56,7 @@ public sealed class FrameLoop(World world, IWindowFrame? window = null, IMusic? 
             hook?.AfterStep();
         }
 
-        music?.Update(World);
+        music?.Update(Shown.Current);
         adverts?.Update(seconds);
         window?.Draw();
     }

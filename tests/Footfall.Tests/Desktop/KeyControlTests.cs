@@ -17,11 +17,11 @@ public class KeyControlTests
     {
         (HeadlessHost host, GameControls controls) = Title();
         Frames(host, controls, new ControlState(Steer: 1f), 20);
-        Assert.False(RunState.RunOn);
+        Assert.False(host.World.Run.RunOn);
         Assert.True(host.Only("Foot").Position.X > 3f);
 
         Frames(host, controls, new ControlState(Confirm: true), 1);
-        Assert.True(RunState.RunOn);
+        Assert.True(host.World.Run.RunOn);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class KeyControlTests
         GameObject button = host.Named("sound button")!;
         Frames(host, controls, new ControlState(Music: true), 1);
         Assert.Equal((1, true), (host.Settings.GetInt(SettingsKeys.Sound), button.Animator!.GetBool("SoundsOn")));
-        Assert.False(RunState.RunOn);
+        Assert.False(host.World.Run.RunOn);
 
         Frames(host, controls, new ControlState(Confirm: true), 1);
         host.Run(1);
@@ -71,7 +71,7 @@ public class KeyControlTests
     {
         (HeadlessHost host, GameControls controls) = Title(seed);
         Frames(host, controls, new ControlState(Confirm: true), 1);
-        RunState.Score = 250;
+        host.World.Run.Score = 250;
         var pilot = new Autopilot(host.World, skill: 1f, seed: 1);
         double end = host.World.Clock.Now + 40;
         while (host.World.Clock.Now < end)
@@ -80,8 +80,8 @@ public class KeyControlTests
             Assert.DoesNotContain(host.World.Objects, o => o.Name == EffectTemplates.Error);
         }
 
-        Assert.Equal(7.5f, RunState.DescentSpeed);
-        Assert.True(RunState.Score > 320, $"only {RunState.Score - 250} steps in 40 s");
+        Assert.Equal(7.5f, host.World.Run.DescentSpeed);
+        Assert.True(host.World.Run.Score > 320, $"only {host.World.Run.Score - 250} steps in 40 s");
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class KeyControlTests
             allocated += frame < 120 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.True(RunState.Score > 10, $"only {RunState.Score} steps: the run ended early");
+        Assert.True(host.World.Run.Score > 10, $"only {host.World.Run.Score} steps: the run ended early");
         Assert.Equal(0, allocated);
     }
 

@@ -18,7 +18,7 @@ public class PauseTests
     {
         Game game = Start();
         game.Press(game.Foot.Position);
-        Assert.True(RunState.RunOn);
+        Assert.True(game.Host.World.Run.RunOn);
 
         // Unsteered, the second step misses; the run ends 0.3 s after.
         while (!game.Host.World.Objects.Any(o => o.Name == EffectTemplates.Error))
@@ -58,13 +58,13 @@ public class PauseTests
         game.Press(game.Foot.Position);
         game.Frames(10);
         Assert.False(game.Flow.Paused);
-        Assert.False(RunState.RunOn);
+        Assert.False(game.Host.World.Run.RunOn);
 
         game.Frames(1, new ControlState(Pause: true), anyPress: true);
         game.Frames(1, new ControlState(Confirm: true, Music: true), anyPress: true);
         game.Frames(10);
         Assert.False(game.Flow.Paused);
-        Assert.Equal((false, 0), (RunState.RunOn, game.Host.Settings.GetInt(SettingsKeys.Sound)));
+        Assert.Equal((false, 0), (game.Host.World.Run.RunOn, game.Host.Settings.GetInt(SettingsKeys.Sound)));
 
         // A focus loss on the title screen does not pause: no run is under way.
         game.Window.Away = true;
@@ -111,23 +111,40 @@ public class PauseTests
         Assert.True(game.Flow.QuitChosen);
     }
 
-    [Fact]
-    public void ReducedMotionDrawsWithTheCameraAtRestAndTheFlashAtAThirdThenPutsBothBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedMotionSoftensTheWorldOnScreenAndPutsItBackLeavingTheOtherAlone(bool demoShown)
     {
-        HeadlessHost host = FullGame.Loaded();
-        World world = host.World;
+        HeadlessHost player = FullGame.Loaded();
+        HeadlessHost demo = FullGame.Loaded(seed: 2);
+        var live = new LiveWorld(player.World);
+        if (demoShown)
+        {
+            live.Show(demo.World);
+        }
+
+        World shown = live.Current, other = demoShown ? player.World : demo.World;
+        GameObject flash = Shake(shown), otherFlash = Shake(other);
+        var reduced = new ReducedMotion(live);
+
+        reduced.Apply();
+        Assert.Equal(new Vector3(0f, 0f, -10f), shown.Camera.Position);
+        Assert.Equal(0.2f, flash.Sprite!.Alpha, 1e-6f);
+        Assert.Equal((new Vector3(0.25f, -0.4f, -10f), 0.6f), (other.Camera.Position, otherFlash.Sprite!.Alpha));
+
+        // The demo may end between the drawing and the putting back: the softened world is the one restored.
+        live.ShowPlayer();
+        reduced.Restore();
+        Assert.Equal((new Vector3(0.25f, -0.4f, -10f), 0.6f), (shown.Camera.Position, flash.Sprite.Alpha));
+    }
+
+    private static GameObject Shake(World world)
+    {
         GameObject flash = world.Copy(world.Catalogue.Template(EffectTemplates.Flash), Vector3.Zero, 0f);
         flash.Sprite!.Alpha = 0.6f;
         world.Camera.Position = new Vector3(0.25f, -0.4f, -10f);
-        var reduced = new ReducedMotion();
-
-        reduced.Apply(world);
-        Assert.Equal(new Vector3(0f, 0f, -10f), world.Camera.Position);
-        Assert.Equal(0.2f, flash.Sprite.Alpha, 1e-6f);
-
-        reduced.Restore(world);
-        Assert.Equal(new Vector3(0.25f, -0.4f, -10f), world.Camera.Position);
-        Assert.Equal(0.6f, flash.Sprite.Alpha);
+        return flash;
     }
 
     private static Game Start()

@@ -1,3 +1,4 @@
+using Footfall.Scenes;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes.Templates;
@@ -71,22 +72,22 @@ public class SoundEffectTests
         heard.Clear();
         int risesOfScore = 0, previousScore = 0, previousCombo = 0;
         var combos = new List<int>();
-        while (RunState.Score < 21 && host.World.Clock.Now < 120)
+        while (host.World.Run.Score < 21 && host.World.Clock.Now < 120)
         {
             pilot.Act();
             host.Step();
-            if (RunState.Score > previousScore)
+            if (host.World.Run.Score > previousScore)
             {
                 risesOfScore++;
             }
 
-            if (RunState.PerfectCombo > previousCombo)
+            if (host.World.Run.PerfectCombo > previousCombo)
             {
-                combos.Add(RunState.PerfectCombo);
+                combos.Add(host.World.Run.PerfectCombo);
             }
 
-            previousScore = RunState.Score;
-            previousCombo = RunState.PerfectCombo;
+            previousScore = host.World.Run.Score;
+            previousCombo = host.World.Run.PerfectCombo;
             Observe(host, cues, heard);
         }
 
@@ -98,7 +99,7 @@ public class SoundEffectTests
             Observe(host, cues, heard);
         }
 
-        Assert.True(RunState.Score >= 21, $"the pilot reached only {RunState.Score}");
+        Assert.True(host.World.Run.Score >= 21, $"the pilot reached only {host.World.Run.Score}");
         Assert.Contains(combos, c => c >= 2);
 
         // Every footprint but the last scores, and a footprint's score comes in one frame, perfect or not.
@@ -108,6 +109,40 @@ public class SoundEffectTests
         Assert.Single(heard, c => c.Effect == SoundEffect.Miss);
         Assert.Equal(UnlockRule.InOrder.Count(r => host.Settings.GetInt(r.Key) == 1), heard.Count(c => c.Effect == SoundEffect.Unlock));
         Assert.DoesNotContain(heard, c => c.Effect == SoundEffect.Click);
+    }
+
+    [Fact]
+    public void DuringADemoTheCuesFollowTheDemosWorldAloneAndItsEndIsSilent()
+    {
+        var driver = new SessionDriver(seed: 2, skill: 1f);
+        driver.Play(60);
+        var live = new LiveWorld(driver.World);
+        var cues = new EffectCues();
+        Assert.Empty(cues.Observe(live.Current));
+
+        var demo = new Demo(GameCatalogue.Create(), driver.World.Settings, bestRun: null, seed: 5);
+        live.Show(demo.World);
+        var heard = new List<EffectCue>();
+        int rises = 0, previousScore = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            demo.Step(SessionDriver.Frame);
+            RunState run = demo.World.Run;
+            rises += run.Score > previousScore ? 1 : 0;
+            previousScore = run.Score;
+            heard.AddRange(cues.Observe(live.Current));
+        }
+
+        // Every footprint of the demo's steps or misses, and only the demo's score ticks.
+        int steps = heard.Count(c => c.Effect == SoundEffect.Step);
+        Assert.True(rises >= 10, $"the demo scored only {rises} times");
+        Assert.Equal(rises, heard.Count(c => c.Effect == SoundEffect.ScoreTick));
+        Assert.Equal(rises + heard.Count(c => c.Effect == SoundEffect.Miss), steps);
+
+        live.ShowPlayer();
+        Assert.Empty(cues.Observe(live.Current));
+        driver.Play(1);
+        Assert.Empty(cues.Observe(live.Current));
     }
 
     private static void Observe(HeadlessHost host, EffectCues cues, List<EffectCue> heard) => heard.AddRange(cues.Observe(host.World));

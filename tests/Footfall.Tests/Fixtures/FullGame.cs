@@ -10,7 +10,6 @@ internal static class FullGame
 {
     public static HeadlessHost Loaded(int seed = 1, ISettingsStore? settings = null, string scene = SceneNames.Game)
     {
-        RunState.Reset();
         return new HeadlessHost(GameCatalogue.Create(), seed, settings).Load(scene);
     }
 

@@ -14,7 +14,6 @@ internal sealed class SessionDriver
 
     public SessionDriver(long seed, float skill, ISettingsStore? settings = null, Action<World>? beforeBegin = null, Catalogue? catalogue = null)
     {
-        RunState.Reset();
         World = new World(catalogue ?? GameCatalogue.Create(), settings ?? new MemorySettingsStore(), new SeededRandom(seed), new SilentAdverts());
         beforeBegin?.Invoke(World);
         World.Begin(GameCatalogue.FirstScene);
@@ -36,7 +35,7 @@ internal sealed class SessionDriver
         {
             Pilot.Act();
             World.Step(Frame);
-            Tally.Observe();
+            Tally.Observe(World);
             AfterFrame?.Invoke();
         }
     }
@@ -48,7 +47,7 @@ internal sealed class SessionDriver
         for (int i = 0; i < maxFrames; i++)
         {
             Play(1);
-            if (Tally.Runs > runs && !RunState.RunOn)
+            if (Tally.Runs > runs && !World.Run.RunOn)
             {
                 return true;
             }

@@ -13,7 +13,6 @@ public class BrokenBehaviourTests
     [Fact]
     public void ABehaviourThrowingEveryFrameBesideTheGameLeavesTheRunToScoreAndSave()
     {
-        RunState.Reset();
         SceneData game = GameScene.Create();
         var catalogue = new Catalogue(GameView.Setup())
             .AddScene(new SceneData(game.Name, [new ObjectData("broken") { Behaviours = { new Faulty() } }, .. game.Objects]))
@@ -32,7 +31,7 @@ public class BrokenBehaviourTests
         host.Run(1.5);
         pilot.PressFoot();
         host.Step();
-        Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return RunState.Score >= 5; }, 30), $"the run reached only {RunState.Score}");
+        Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return host.World.Run.Score >= 5; }, 30), $"the run reached only {host.World.Run.Score}");
 
         pilot.Offset = 3f;
         Assert.True(host.RunUntil(() => { pilot.Act(); host.Step(); return settings.GetInt("LAST") > 0; }, 10), "the missed step saved nothing");

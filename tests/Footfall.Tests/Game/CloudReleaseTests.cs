@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Hosting;
@@ -20,15 +21,12 @@ public class CloudReleaseTests
     [Fact]
     public void TheLoadResetsScoreAndRunButKeepsTheCombo()
     {
-        RunState.Score = 57;
-        RunState.RunOn = true;
-        RunState.PerfectCombo = 4;
         HeadlessHost host = Stage.Of(new ObjectData("manager").With(new RunReset { CloudPool = "pool" }));
-        RunState.Score = 57;
-        RunState.RunOn = true;
-        RunState.PerfectCombo = 4;
+        host.World.Run.Score = 57;
+        host.World.Run.RunOn = true;
+        host.World.Run.PerfectCombo = 4;
         host.Step();
-        Assert.Equal((0, false, 4), (RunState.Score, RunState.RunOn, RunState.PerfectCombo));
+        Assert.Equal((0, false, 4), (host.World.Run.Score, host.World.Run.RunOn, host.World.Run.PerfectCombo));
     }
 
     [Fact]
@@ -48,7 +46,7 @@ public class CloudReleaseTests
     {
         HeadlessHost host = Host(seed: seed);
         host.Step();
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         Assert.True(host.RunUntil(() => ActiveClouds(host).Count > 0, 3.5));
         List<GameObject> released = ActiveClouds(host);
         Assert.Equal(3, released.Count);

@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
@@ -31,8 +32,8 @@ public class CloudTests
         Assert.InRange(least, -3.1f, -2f);
         Assert.Equal(2f, cloud.Position.Y);
 
-        RunState.RunOn = true;
-        RunState.DescentSpeed = 4f;
+        host.World.Run.RunOn = true;
+        host.World.Run.DescentSpeed = 4f;
         host.Step(2);
         Assert.Equal(0f, cloud.Body!.Velocity.X);
         Assert.InRange(cloud.Body.Velocity.Y, -8f, -1f);

@@ -44,11 +44,11 @@ public class EffectLifetimeTests
     public void ACrumbWaitsThenFliesAtTheSpeedItWasMadeWith()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
-        RunState.DescentSpeed = 4f;
+        host.World.Run.DescentSpeed = 4f;
         GameObject crumb = host.Place(EffectTemplates.Crumb, 0f, 0f);
         host.Step(2);
         Assert.Equal(System.Numerics.Vector3.Zero, crumb.Position);
-        RunState.DescentSpeed = 7f;
+        host.World.Run.DescentSpeed = 7f;
         host.Run(0.5);
         double step = (crumb.Position - System.Numerics.Vector3.Zero).Length();
         host.Step();
@@ -72,7 +72,7 @@ public class EffectLifetimeTests
             most = Math.Max(most, host.World.Objects.Count);
         }
 
-        Assert.True(RunState.Score > 100, $"the pilot scored only {RunState.Score}");
+        Assert.True(host.World.Run.Score > 100, $"the pilot scored only {host.World.Run.Score}");
         // About 26 fire particles, a dozen sparks per new skin, and the field's own few dozen.
         Assert.InRange(most, fresh, 200);
     }

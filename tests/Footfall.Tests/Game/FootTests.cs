@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
@@ -44,7 +45,7 @@ public class FootTests
         host.DragTo(foot with { X = foot.X - 1f, Y = foot.Y + 3f });
         host.Step(30);
         Assert.Equal(foot.X + 1f, Foot(host).Position.X, 3);
-        Assert.False(RunState.RunOn);
+        Assert.False(host.World.Run.RunOn);
     }
 
     [Theory]
@@ -93,7 +94,7 @@ public class FootTests
         host.Run(0.35);
         host.PointerDownAt(Foot(host).Position);
         host.Step();
-        Assert.True(RunState.RunOn);
+        Assert.True(host.World.Run.RunOn);
         Assert.False(host.Named("title")!.Active);
         Assert.Contains("HideBanner", host.Adverts.Calls);
         Assert.False(Foot(host).Collider!.Enabled);
@@ -116,12 +117,12 @@ public class FootTests
         host.Tap(Foot(host).Position);
         host.Run(1);
         int calls = host.Adverts.Calls.Count;
-        RunState.RunOn = false;
+        host.World.Run.RunOn = false;
 
         GameObject foot = Foot(host);
         host.PointerDownAt(foot.Position with { X = foot.Position.X + 1f });
         host.Step();
-        Assert.False(RunState.RunOn);
+        Assert.False(host.World.Run.RunOn);
         Assert.Equal(calls, host.Adverts.Calls.Count);
 
         host.DragTo(foot.Position with { X = foot.Position.X + 2f });

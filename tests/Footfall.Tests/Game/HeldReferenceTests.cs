@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
@@ -29,7 +30,7 @@ public class HeldReferenceTests
         GameObject marker = host.Place(TileTemplates.Marker, 0f, 0f);
         host.Place(FootprintTemplates.Right, 0f, 0f);
         host.Step();
-        Assert.Equal(1, RunState.PerfectCombo);
+        Assert.Equal(1, host.World.Run.PerfectCombo);
 
         GameObject onNewTile = Recycle(host, marker, TileTemplates.Marker, 2f, 12f);
         host.Run(0.4);
@@ -46,14 +47,14 @@ public class HeldReferenceTests
         GameObject second = host.Place(TileTemplates.Marker, 0.1f, 0.2f);
         host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
         host.Step();
-        Assert.Equal(1, RunState.PerfectCombo);
+        Assert.Equal(1, host.World.Run.PerfectCombo);
 
         // The second marker's copy comes back under the same footprint: a new life the snapshot never saw.
         GameObject again = Recycle(host, second, TileTemplates.Marker, 0.1f, 0.2f);
         host.Run(0.4);
 
         Assert.True(first.IsRemoved);
-        Assert.Equal(1, RunState.PerfectCombo);
+        Assert.Equal(1, host.World.Run.PerfectCombo);
         Assert.False(again.IsRemoved);
     }
 

@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
@@ -18,9 +19,9 @@ public class LandingTests
     private static HeadlessHost Land(int size, float dx, float dy, int score = 5)
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(size, 0f, 0f));
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Step();
-        RunState.Score = score;
+        host.World.Run.Score = score;
         host.Place(FootprintTemplates.Left, dx, dy);
         host.Step();
         return host;
@@ -28,7 +29,7 @@ public class LandingTests
 
     private static Outcome OutcomeOf(HeadlessHost host, int scoreBefore) =>
         host.World.Objects.Any(o => o.Name == EffectTemplates.Error) ? Outcome.Miss
-        : RunState.Score == scoreBefore + 1 ? Outcome.Hit
+        : host.World.Run.Score == scoreBefore + 1 ? Outcome.Hit
         : Outcome.NotJudged;
 
     [Theory]
@@ -74,9 +75,9 @@ public class LandingTests
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(1, 0f, 0f));
         host.Settings.SetInt("Highscore", storedBest);
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Step();
-        RunState.Score = score;
+        host.World.Run.Score = score;
         host.Place(FootprintTemplates.Left, 2f, 0f);
         host.Step();
         Assert.Equal((last, best), (host.Settings.GetInt("LAST"), host.Settings.GetInt("Highscore")));
@@ -86,8 +87,8 @@ public class LandingTests
     public void AMissMarksTheFootCoversTheScreenAndReloadsAfter300Ms()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 1.5f), Stage.Tile(1, 0f, 0f), Stage.Cover());
-        RunState.RunOn = true;
-        RunState.Score = 12;
+        host.World.Run.RunOn = true;
+        host.World.Run.Score = 12;
         host.Step();
         GameObject foot = host.Only("Foot");
         GameObject cover = host.Only("fadeinout");
@@ -108,7 +109,7 @@ public class LandingTests
     public void TwoMissedTilesEndTheRunTwiceOver()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(1, -2f, 0f), Stage.Tile(1, 2f, 0f));
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Step();
         host.Place(FootprintTemplates.Left, 0f, 0f);
         host.Step();
@@ -116,7 +117,7 @@ public class LandingTests
         host.Run(0.35);
 
         // Both routines apply the advert rule before the one load: 2 -> 0 (with an advert), 0 -> 1.
-        Assert.Equal(1, RunState.RunsSinceInterstitial);
+        Assert.Equal(1, host.World.Run.RunsSinceInterstitial);
         Assert.Equal(1, host.Adverts.Calls.Count(c => c == "ShowInterstitial"));
     }
 
@@ -124,11 +125,11 @@ public class LandingTests
     public void OneTileUnderAndOneBesideScoresAndEndsTheRun()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Stage.Tile(3, 0f, 0f), Stage.Tile(1, 3f, 0.5f));
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Step();
         host.Place(FootprintTemplates.Left, 0f, 0f);
         host.Step();
-        Assert.Equal(1, RunState.Score);
+        Assert.Equal(1, host.World.Run.Score);
         Assert.Single(host.World.Objects, o => o.Name == EffectTemplates.Error);
     }
 
@@ -136,11 +137,11 @@ public class LandingTests
     public void AFootprintScrollsAtTheCurrentSpeedAndGoesBelowTheScreen()
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
-        RunState.DescentSpeed = 4f;
+        host.World.Run.DescentSpeed = 4f;
         GameObject footprint = host.Place(FootprintTemplates.Right, 0f, -10.9f + (4f / 60f));
         host.Step();
         Assert.Equal(-10.9f, footprint.Position.Y, 3);
-        RunState.DescentSpeed = 6f;
+        host.World.Run.DescentSpeed = 6f;
         host.Step();
         Assert.Equal(-11f, footprint.Position.Y, 3);
         host.Step();

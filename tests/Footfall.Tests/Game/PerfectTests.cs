@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
@@ -16,8 +17,8 @@ public class PerfectTests
     private static HeadlessHost StepBy(float dx, float dy, int combo = 0)
     {
         HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f));
-        RunState.PerfectCombo = combo;
-        RunState.Score = 10;
+        host.World.Run.PerfectCombo = combo;
+        host.World.Run.Score = 10;
         host.Place(FootprintTemplates.Right, dx, dy);
         host.Step();
         return host;
@@ -33,7 +34,7 @@ public class PerfectTests
     public void ThePerfectWindowIsStrict(float dx, float dy, bool perfect)
     {
         HeadlessHost host = StepBy(dx, dy, combo: 2);
-        Assert.Equal(perfect ? (3, 13) : (0, 10), (RunState.PerfectCombo, RunState.Score));
+        Assert.Equal(perfect ? (3, 13) : (0, 10), (host.World.Run.PerfectCombo, host.World.Run.Score));
         Assert.Equal(perfect ? 1 : 0, Count(host, EffectTemplates.PerfectMessage));
         Assert.Equal(perfect ? 1 : 0, Count(host, EffectTemplates.Flash));
         Assert.Equal(perfect ? 6 : 0, Count(host, EffectTemplates.PerfectCrumb));
@@ -48,17 +49,17 @@ public class PerfectTests
         for (int i = 0; i < 3; i++)
         {
             host.World.Copy(new Template(TileTemplates.Marker), new Vector3(0f, 0f, 0f), 0f);
-            int before = RunState.Score;
+            int before = host.World.Run.Score;
             host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
             host.Run(0.4);
-            gains.Add(RunState.Score - before);
+            gains.Add(host.World.Run.Score - before);
         }
 
         Assert.Equal([1, 2, 3], gains);
-        int score = RunState.Score;
+        int score = host.World.Run.Score;
         host.Place(FootprintTemplates.Left, 3f, 0f);
         host.Step();
-        Assert.Equal((0, score), (RunState.PerfectCombo, RunState.Score));
+        Assert.Equal((0, score), (host.World.Run.PerfectCombo, host.World.Run.Score));
     }
 
     [Fact]
@@ -67,12 +68,12 @@ public class PerfectTests
         HeadlessHost host = Stage.Of(Stage.Marker(0f, 0f), Stage.Marker(0.1f, 0.2f));
         host.Place(FootprintTemplates.Left, 0.05f, 0.1f);
         host.Step();
-        Assert.Equal(1, RunState.PerfectCombo);
+        Assert.Equal(1, host.World.Run.PerfectCombo);
         GameObject first = host.World.Objects.First(o => o.Tag == "perfect");
         host.Run(0.3);
         Assert.True(first.IsRemoved);
-        Assert.Equal(2, RunState.PerfectCombo);
-        Assert.Equal(3, RunState.Score);
+        Assert.Equal(2, host.World.Run.PerfectCombo);
+        Assert.Equal(3, host.World.Run.Score);
         Assert.Equal(2, Count(host, EffectTemplates.Flash));
     }
 

@@ -21,20 +21,20 @@ public class PlayThroughTests
         for (int run = 1; run <= 4; run++)
         {
             host.Run(1.5);
-            Assert.False(RunState.RunOn);
+            Assert.False(host.World.Run.RunOn);
             pilot.Offset = 0f;
             pilot.PressFoot();
             host.Step();
-            Assert.True(RunState.RunOn);
+            Assert.True(host.World.Run.RunOn);
 
-            Assert.True(Play(pilot, host, () => RunState.Score >= 12, seconds: 60), $"run {run} reached only {RunState.Score}");
+            Assert.True(Play(pilot, host, () => host.World.Run.Score >= 12, seconds: 60), $"run {run} reached only {host.World.Run.Score}");
             host.Step();
-            Assert.Equal(5f, RunState.DescentSpeed);
+            Assert.Equal(5f, host.World.Run.DescentSpeed);
 
             // Steer wide of the next tile.
             pilot.Offset = 3f;
             Assert.True(Play(pilot, host, () => Any(host, EffectTemplates.Error), seconds: 10), "the step did not miss");
-            int score = RunState.Score;
+            int score = host.World.Run.Score;
             best = Math.Max(best, score);
             double missed = host.World.Clock.Now;
             int asksBefore = host.Adverts.Calls.Count(c => c == "IsInterstitialReady");
@@ -44,7 +44,7 @@ public class PlayThroughTests
             Assert.True(host.RunUntil(() => foot.IsRemoved, 1));
             Assert.InRange(host.World.Clock.Now - missed, 0.3 - 1e-6, 0.3 + Frame);
             host.Step();
-            Assert.Equal((0, false), (RunState.Score, RunState.RunOn));
+            Assert.Equal((0, false), (host.World.Run.Score, host.World.Run.RunOn));
             Assert.False(Any(host, EffectTemplates.Error));
             interstitialAsked.Add(host.Adverts.Calls.Count(c => c == "IsInterstitialReady") > asksBefore);
         }
@@ -66,7 +66,7 @@ public class PlayThroughTests
         host.Step(30);
         host.Tap(host.Only("Foot").Position);
 
-        Assert.True(host.RunUntil(() => RunState.Score == 1, 3), "the first step did not score");
+        Assert.True(host.RunUntil(() => host.World.Run.Score == 1, 3), "the first step did not score");
         Assert.True(host.RunUntil(() => Any(host, EffectTemplates.Error), 6), "an unsteered second step should miss");
         Assert.Equal(1, host.Settings.GetInt("LAST"));
     }
@@ -77,12 +77,12 @@ public class PlayThroughTests
         HeadlessHost host = FullGame.Loaded(seed: 3);
         host.Tap(new(0f, -6.2f, 0f));
         host.Run(1);
-        Assert.False(RunState.RunOn);
+        Assert.False(host.World.Run.RunOn);
         Assert.True(host.Only("Foot").Collider!.Enabled);
 
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
-        Assert.True(RunState.RunOn);
+        Assert.True(host.World.Run.RunOn);
     }
 
     private static bool Play(Autopilot pilot, HeadlessHost host, Func<bool> until, double seconds)

@@ -35,9 +35,9 @@ public class RunRulesTests
     public void EachScoreBandSetsItsTier(int score, float speed, float shadowTick, float stepTime)
     {
         HeadlessHost host = Host();
-        RunState.Score = score;
+        host.World.Run.Score = score;
         host.Step();
-        Assert.Equal((speed, shadowTick, stepTime), (RunState.DescentSpeed, RunState.ShadowTick, RunState.StepTime));
+        Assert.Equal((speed, shadowTick, stepTime), (host.World.Run.DescentSpeed, host.World.Run.ShadowTick, host.World.Run.StepTime));
     }
 
     /// <summary>Past 300 no band applies, whichever band the run jumped from.</summary>
@@ -46,11 +46,11 @@ public class RunRulesTests
     public void From300OnTheLastTierSeenStays(int lastBandScore, float speed, float shadowTick, float stepTime)
     {
         HeadlessHost host = Host();
-        RunState.Score = lastBandScore;
+        host.World.Run.Score = lastBandScore;
         host.Step();
-        RunState.Score = 310;
+        host.World.Run.Score = 310;
         host.Step(5);
-        Assert.Equal((speed, shadowTick, stepTime), (RunState.DescentSpeed, RunState.ShadowTick, RunState.StepTime));
+        Assert.Equal((speed, shadowTick, stepTime), (host.World.Run.DescentSpeed, host.World.Run.ShadowTick, host.World.Run.StepTime));
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public class RunRulesTests
     {
         var settings = new RecordingSettings();
         HeadlessHost host = Host(settings);
-        RunState.Score = 19;
+        host.World.Run.Score = 19;
         host.Step(2);
         Assert.Empty(settings.Writes);
 
-        RunState.Score = 20;
+        host.World.Run.Score = 20;
         host.Step();
         Assert.Equal(["foot1=1", "badgeon=1"], settings.Writes);
         host.Step(3);
@@ -75,7 +75,7 @@ public class RunRulesTests
     {
         var settings = new RecordingSettings();
         HeadlessHost host = Host(settings);
-        RunState.Score = 95;
+        host.World.Run.Score = 95;
         settings.SetInt("foot1", 1);
         settings.SetInt("foot2", 1);
         settings.SetInt("foot3", 1);
@@ -83,7 +83,7 @@ public class RunRulesTests
         host.Step();
         settings.Writes.Clear();
 
-        RunState.Score = 125;
+        host.World.Run.Score = 125;
         host.Step();
         Assert.Equal(["foot8=1", "badgeon=1", "foot9=1", "badgeon=1"], settings.Writes);
         Assert.Equal(2, Notices(host));
@@ -94,7 +94,7 @@ public class RunRulesTests
     {
         var settings = new RecordingSettings();
         HeadlessHost host = Host(settings);
-        RunState.PerfectCombo = 10;
+        host.World.Run.PerfectCombo = 10;
         host.Step();
         string[] keys = [.. settings.Writes.Where(w => w != "badgeon=1").Select(w => w.Split('=')[0])];
         Assert.Equal(["foot4", "foot5", "foot6", "foot10", "foot11", "foot14", "foot16", "foot17", "foot18"], keys);
@@ -112,8 +112,8 @@ public class RunRulesTests
 
         settings.Writes.Clear();
         HeadlessHost host = Host(settings);
-        RunState.Score = 500;
-        RunState.PerfectCombo = 12;
+        host.World.Run.Score = 500;
+        host.World.Run.PerfectCombo = 12;
         host.Step(3);
         Assert.Empty(settings.Writes);
         Assert.Equal(0, Notices(host));

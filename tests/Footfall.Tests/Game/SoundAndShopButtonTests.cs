@@ -128,7 +128,7 @@ public class SoundAndShopButtonTests
         Press(host, "shop button");
         host.Run(1);
 
-        Assert.Equal((SceneNames.Game, true, 0f), (host.World.SceneName, RunState.RunOn, cover.Sprite!.Alpha));
+        Assert.Equal((SceneNames.Game, true, 0f), (host.World.SceneName, host.World.Run.RunOn, cover.Sprite!.Alpha));
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public class SoundAndShopButtonTests
         Press(host, "foot");
 
         Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Shop, 1));
-        Assert.False(RunState.RunOn);
+        Assert.False(host.World.Run.RunOn);
         Assert.True(host.Adverts.BannerShown);
     }
 

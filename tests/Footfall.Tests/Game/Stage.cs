@@ -22,7 +22,6 @@ internal static class Stage
 
     public static HeadlessHost Of(int seed, ISettingsStore? settings, params ObjectData[] objects)
     {
-        RunState.Reset();
         var catalogue = new Catalogue(GameView.Setup()).AddScene(new SceneData(GameScene.Name, objects));
         foreach (ObjectData template in GameTemplates.All())
         {

@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using Footfall.Field;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
@@ -15,9 +16,9 @@ public class StepTests
     private static HeadlessHost Host(float tileY = Stage.FootY + 1.9f, bool running = true, params ObjectData[] more)
     {
         HeadlessHost host = Stage.Of([Stage.Foot(), Stage.Shadow(), Trigger(tileY), .. more]);
-        RunState.RunOn = running;
-        RunState.StepTime = 0.5f;
-        RunState.ShadowTick = 0.12f;
+        host.World.Run.RunOn = running;
+        host.World.Run.StepTime = 0.5f;
+        host.World.Run.ShadowTick = 0.12f;
         return host;
     }
 
@@ -84,13 +85,13 @@ public class StepTests
     public void TheShadowClosesInOneTickAFrame(float from, float shadowtime, int ticks, float to)
     {
         HeadlessHost host = Host();
-        RunState.ShadowOffset = from;
-        RunState.ShadowTick = shadowtime;
+        host.World.Run.ShadowOffset = from;
+        host.World.Run.ShadowTick = shadowtime;
         var seen = new List<float>();
         for (int frame = 0; frame < ticks + 3; frame++)
         {
             host.Step();
-            seen.Add(RunState.ShadowOffset);
+            seen.Add(host.World.Run.ShadowOffset);
         }
 
         Assert.Equal(to, seen[ticks - 1], 4);
@@ -102,12 +103,12 @@ public class StepTests
     public void TheShadowMovesBackOutInElevenTicks()
     {
         HeadlessHost host = Host();
-        RunState.ShadowOffset = -0.08f;
+        host.World.Run.ShadowOffset = -0.08f;
         host.Run(0.56);
         var seen = new List<float>();
         for (int frame = 0; frame < 14; frame++)
         {
-            seen.Add(RunState.ShadowOffset);
+            seen.Add(host.World.Run.ShadowOffset);
             host.Step();
         }
 
@@ -120,7 +121,7 @@ public class StepTests
     {
         HeadlessHost host = Host(running: false);
         host.Step();
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Run(2);
         Assert.Equal(0, Footprints(host));
     }
@@ -153,7 +154,7 @@ public class StepTests
     public void NoShadowMeansNoFootprint()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(), Trigger(Stage.FootY + 1.9f));
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Run(2);
         Assert.Equal(0, Footprints(host));
     }
@@ -162,7 +163,7 @@ public class StepTests
     public void TheShadowFollowsTheFootAtTheOffset()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 2f).With(new ShadowFollow()), Stage.Shadow(), Stage.Shadow());
-        RunState.ShadowOffset = 0.7f;
+        host.World.Run.ShadowOffset = 0.7f;
         host.Step();
         using ObjectList shadows = host.World.FindTagged("footshadow");
         Assert.Equal(2, shadows.Count);

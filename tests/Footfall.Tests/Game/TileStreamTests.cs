@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Data;
@@ -15,8 +16,8 @@ public class TileStreamTests
     private static (HeadlessHost Host, GameObject Tile) RunningTile(int seed, int size, float x, float y, int score)
     {
         HeadlessHost host = Stage.Of(seed, null, TileTemplates.Tile("placed", size, new Vector3(x, y, 0f)));
-        RunState.Score = score;
-        RunState.RunOn = true;
+        host.World.Run.Score = score;
+        host.World.Run.RunOn = true;
         host.Step();
         return (host, host.Named("placed")!);
     }
@@ -176,7 +177,7 @@ public class TileStreamTests
         Assert.Equal(-13f, host.Named("low")!.Position.Y);
         Assert.Equal(5f, host.Named("high")!.Position.Y);
 
-        RunState.RunOn = true;
+        host.World.Run.RunOn = true;
         host.Step(2);
         Assert.Null(host.Named("low"));
     }

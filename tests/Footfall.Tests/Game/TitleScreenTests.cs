@@ -132,7 +132,7 @@ public class TitleScreenTests
         for (int seed = 1; seed <= 60; seed++)
         {
             HeadlessHost host = Stage.Of(seed, null, Stage.Foot());
-            RunState.PerfectCombo = 1;
+            host.World.Run.PerfectCombo = 1;
             GameObject message = host.Place(EffectTemplates.PerfectMessage, 0f, 1.1f);
             host.Step();
             seen.Add(message.Text!.Text);

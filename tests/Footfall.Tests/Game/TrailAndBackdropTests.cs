@@ -1,3 +1,4 @@
+using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Effects;
 using Footfall.Rules;
@@ -23,7 +24,7 @@ public class TrailAndBackdropTests
     public void AFireParticleTakesItsColourFromTheCombo(int combo, int color)
     {
         HeadlessHost host = Stage.Of(Stage.Foot());
-        RunState.PerfectCombo = combo;
+        host.World.Run.PerfectCombo = combo;
         GameObject particle = host.Place(EffectTemplates.Fire, 0f, 0f);
         Assert.Equal(color, particle.Animator!.GetInteger("color"));
     }
@@ -32,7 +33,7 @@ public class TrailAndBackdropTests
     public void AFireParticleRidesTheFootThenFliesDownAtTheSpeedItWasMadeWith()
     {
         HeadlessHost host = Stage.Of(Stage.Foot(x: 1f));
-        RunState.DescentSpeed = 4f;
+        host.World.Run.DescentSpeed = 4f;
         GameObject particle = host.Place(EffectTemplates.Fire, -3f, 2f);
         GameObject foot = host.Only("Foot");
         host.Step();
@@ -41,7 +42,7 @@ public class TrailAndBackdropTests
         Assert.InRange(riding.Y, -0.5f, 0.5f);
         Assert.InRange(particle.LocalScale.X, 0.7f, 0.9f);
 
-        RunState.DescentSpeed = 7f;
+        host.World.Run.DescentSpeed = 7f;
         host.Run(0.15);
         Vector3 before = particle.Position;
         host.Step();

@@ -13,7 +13,7 @@ public class AutopilotTests
         driver.Play(frames: 60 * 60 * 4);
 
         Assert.Equal(1, driver.Tally.Runs);
-        Assert.True(RunState.RunOn);
+        Assert.True(driver.World.Run.RunOn);
         Assert.True(driver.Tally.FinalScore > 300, $"the pilot scored only {driver.Tally.FinalScore}");
         Assert.Equal(0, driver.World.Settings.GetInt("LAST"));
     }

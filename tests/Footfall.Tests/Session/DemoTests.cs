@@ -12,16 +12,16 @@ namespace Footfall.Tests.Session;
 public class DemoTests
 {
     [Fact]
-    public void TheDemoPlaysOnACopyAndGivesThePlayersStaticsBack()
+    public void TheDemoPlaysInAWorldOfItsOwnAndLeavesThePlayersRunStateAlone()
     {
         var players = new MemorySettingsStore();
         players.SetInt("Highscore", 7);
         players.SetInt("skins", 4);
         var driver = new SessionDriver(seed: 1, skill: 1f, players);
         driver.Play(30);
-        RunState.PerfectCombo = 3;
-        RunState.RunsSinceInterstitial = 1;
-        RunStateSnapshot before = RunStateSnapshot.Take();
+        driver.World.Run.PerfectCombo = 3;
+        driver.World.Run.RunsSinceInterstitial = 1;
+        RunState before = driver.World.Run with { };
         var saved = new Dictionary<string, int>(players.Values);
 
         var demo = new Demo(GameCatalogue.Create(), players, bestRun: null, seed: 5);
@@ -30,17 +30,15 @@ public class DemoTests
         for (int frame = 0; frame < 60 * 60 * 3; frame++)
         {
             demo.Step(SessionDriver.Frame);
-            runs += RunState.RunOn && !wasOn ? 1 : 0;
-            wasOn = RunState.RunOn;
+            runs += demo.World.Run.RunOn && !wasOn ? 1 : 0;
+            wasOn = demo.World.Run.RunOn;
         }
 
         Assert.Equal(Demo.Label, LabelOf(demo.World));
         Assert.Equal(4, demo.World.Settings.GetInt("skins"));
         Assert.True(runs >= 2, $"{runs} demo runs");
         Assert.NotEqual(0, demo.World.Settings.GetInt("LAST"));
-        demo.End();
-
-        Assert.Equal(before, RunStateSnapshot.Take());
+        Assert.Equal(before, driver.World.Run);
         Assert.Equal(saved, players.Values);
         Assert.Equal(30, driver.World.Clock.Frame);
     }
@@ -62,23 +60,22 @@ public class DemoTests
         var demo = new Demo(GameCatalogue.Create(), new MemorySettingsStore(), first, seed: 1);
         Assert.Equal(Demo.BestRunLabel, LabelOf(demo.World));
         Assert.Contains("BEST RUN", Demo.BestRunLabel, StringComparison.Ordinal);
-        int toPress = StepsUntil(demo, () => RunState.RunOn);
+        int toPress = StepsUntil(demo, () => demo.World.Run.RunOn);
         Assert.InRange(toPress, 1, 91);
         World firstWorld = demo.World;
         int best = 0;
         StepsUntil(demo, () =>
         {
-            best = Math.Max(best, RunState.Score);
-            return !RunState.RunOn;
+            best = Math.Max(best, demo.World.Run.Score);
+            return !demo.World.Run.RunOn;
         });
         Assert.Equal(score, best);
 
         // Over: the next frame is the same run from the start, in a world of its own.
 
-        Assert.InRange(StepsUntil(demo, () => RunState.RunOn), 1, 200);
+        Assert.InRange(StepsUntil(demo, () => demo.World.Run.RunOn), 1, 200);
         Assert.NotSame(firstWorld, demo.World);
         Assert.Equal(Demo.BestRunLabel, LabelOf(demo.World));
-        demo.End();
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Globalization;
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
@@ -13,6 +15,23 @@ public sealed class ReplayTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-replay-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void EveryPartOfTheRunStateTravelsInTheReplayFile()
+    {
+        // Distinct values in every property, so that a part the file forgets, or two it swaps, shows.
+        var run = new RunState();
+        int next = 11;
+        foreach (PropertyInfo property in typeof(RunState).GetProperties())
+        {
+            object value = property.PropertyType == typeof(bool) ? true : Convert.ChangeType(next++, property.PropertyType, CultureInfo.InvariantCulture);
+            property.SetValue(run, value);
+        }
+
+        var start = new ReplayStart(GameScene.Name, 42, 3.5, run, []);
+        Replay read = ReplayFile.Parse(ReplayFile.ToBytes(new Replay(Replay.CurrentVersion, start, new ReplayFrames(), 0)), "state");
+        Assert.Equal(run, read.Start.Globals);
+    }
 
     [Fact]
     public void ARecordedAutoplaySessionPlaysBackFrameForFrame()
@@ -134,7 +153,7 @@ public sealed class ReplayTests : IDisposable
         while (!player.Finished)
         {
             player.Step();
-            tally.Observe();
+            tally.Observe(player.World);
             afterFrame?.Invoke(player.World);
         }
 
@@ -175,7 +194,7 @@ public sealed class ReplayTests : IDisposable
         public static Trace Of(World world)
         {
             using ObjectList feet = world.FindTagged("Foot");
-            return new Trace(world.Clock.Frame, RunState.Score, RunState.PerfectCombo, RunState.RunOn, world.Objects.Count, feet.Count > 0 && feet[0] is { } foot ? foot.Position.X : float.NaN);
+            return new Trace(world.Clock.Frame, world.Run.Score, world.Run.PerfectCombo, world.Run.RunOn, world.Objects.Count, feet.Count > 0 && feet[0] is { } foot ? foot.Position.X : float.NaN);
         }
     }
 }

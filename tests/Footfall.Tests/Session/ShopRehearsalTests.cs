@@ -17,15 +17,15 @@ public class ShopRehearsalTests
     [Fact]
     public void TheRehearsalGoesToTheShopAndBackAndThePlayersWorldPlaysAsItWouldWithoutIt()
     {
-        (RunStateSnapshot Statics, string Settings, string Objects) without = Play(rehearsed: false);
-        (RunStateSnapshot Statics, string Settings, string Objects) with = Play(rehearsed: true);
+        (RunState Run, string Settings, string Objects) without = Play(rehearsed: false);
+        (RunState Run, string Settings, string Objects) with = Play(rehearsed: true);
 
-        Assert.Equal(without.Statics, with.Statics);
+        Assert.Equal(without.Run, with.Run);
         Assert.Equal(without.Settings, with.Settings);
         Assert.Equal(without.Objects, with.Objects);
     }
 
-    private static (RunStateSnapshot Statics, string Settings, string Objects) Play(bool rehearsed)
+    private static (RunState Run, string Settings, string Objects) Play(bool rehearsed)
     {
         // A new skin's badge waiting to be seen: the shop's items mark it seen when they start.
         var settings = new MemorySettingsStore();
@@ -37,7 +37,7 @@ public class ShopRehearsalTests
             driver.Play(1);
             if (rehearsed && frame >= RehearsedFrom)
             {
-                Assert.True(RunState.RunOn || rehearsal.Done, $"no run on at frame {frame}");
+                Assert.True(driver.World.Run.RunOn || rehearsal.Done, $"no run on at frame {frame}");
                 rehearsal.Continue();
             }
         }
@@ -50,6 +50,6 @@ public class ShopRehearsalTests
         }
 
         string stored = string.Join(";", settings.Values.OrderBy(pair => pair.Key, StringComparer.Ordinal));
-        return (RunStateSnapshot.Take(), stored, objects.ToString());
+        return (driver.World.Run with { }, stored, objects.ToString());
     }
 }

@@ -63,7 +63,6 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void RandomPointerInputOverBothScenesWithStallsAndBurstsOfFramesBreaksNothing()
     {
-        RunState.Reset();
         var world = new World(GameCatalogue.Create(), new MemorySettingsStore(), new SeededRandom(77), new SilentAdverts());
         var input = new SeededRandom(78);
         int shopLoads = 0;
@@ -78,7 +77,7 @@ public sealed class SoakTests : IDisposable
             Poke(world, input);
             double before = world.Clock.Now;
             world.Step(s_frameTimes[input.Range(0, s_frameTimes.Length)]);
-            tally.Observe();
+            tally.Observe(world);
             runs = tally.Runs;
 
             // A stall of any length is one short step: the waits due in it end together, never a second's worth.
