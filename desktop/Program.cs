@@ -82,17 +82,18 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
         return 2;
     }
 
-    int shown = 0;
-    if (houseAdverts is not null)
+    int Finish(PlaySession session)
     {
-        shown = WindowHost.Run(making, options, houseAdverts);
-    }
-    else
-    {
-        // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-        new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
+        settings.Store.Flush();
+        return session.Finish(Console.Out, Console.Error);
     }
 
-    settings.Store.Flush();
-    return Math.Max(shown, making.Result.Finish(Console.Out, Console.Error));
+    if (houseAdverts is not null)
+    {
+        return WindowHost.Run(making, options, houseAdverts, Finish);
+    }
+
+    // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
+    new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
+    return Finish(making.Result);
 });

@@ -3,6 +3,9 @@ using System.Text;
 
 namespace Footfall.Desktop.Platform;
 
+/// <summary>A symbol's image-relative address, and the size of what it names (0 where the file does not say).</summary>
+internal readonly record struct ElfSymbol(ulong Address, ulong Size);
+
 /// <summary>
 /// Reads function and variable addresses from the full symbol table of a 64-bit little-endian ELF file, the table that keeps
 /// the internal functions and variables a shared library does not export. Anything unexpected reads as "not found".
@@ -15,10 +18,10 @@ internal static class ElfSymbols
     private const int SectionHeaderSize = 64;
     private const int SymbolSize = 24;
 
-    /// <summary>The image-relative addresses of those of the named functions and variables the file defines.</summary>
-    public static Dictionary<string, ulong> ReadSymbols(string path, IReadOnlyCollection<string> names)
+    /// <summary>The image-relative addresses and sizes of those of the named functions and variables the file defines.</summary>
+    public static Dictionary<string, ElfSymbol> ReadSymbols(string path, IReadOnlyCollection<string> names)
     {
-        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        var found = new Dictionary<string, ElfSymbol>(StringComparer.Ordinal);
         byte[] file;
         try
         {
@@ -33,7 +36,7 @@ internal static class ElfSymbols
         return found;
     }
 
-    public static void ReadSymbols(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
+    public static void ReadSymbols(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names, Dictionary<string, ElfSymbol> found)
     {
         if (file.Length < 64 || !file[..4].SequenceEqual("\u007FELF"u8) || file[4] != 2 || file[5] != 1)
         {
@@ -66,7 +69,7 @@ internal static class ElfSymbols
         }
     }
 
-    private static void ReadTable(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlyCollection<string> names, Dictionary<string, ulong> found)
+    private static void ReadTable(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlyCollection<string> names, Dictionary<string, ElfSymbol> found)
     {
         for (int at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
         {
@@ -85,7 +88,7 @@ internal static class ElfSymbols
                 string name = Encoding.ASCII.GetString(rest[..end]);
                 if (names.Contains(name))
                 {
-                    found[name] = value;
+                    found[name] = new ElfSymbol(value, BinaryPrimitives.ReadUInt64LittleEndian(symbol[16..]));
                 }
             }
         }

@@ -12,7 +12,7 @@ namespace Footfall.Desktop.Platform;
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
-    private const string Setter = "glfwSetMouseButtonCallback";
+    public const string Setter = "glfwSetMouseButtonCallback";
     private const int LeftButton = 0;
     private const int PressAction = 1;
 
@@ -53,7 +53,7 @@ internal static unsafe class MouseButtonHook
     }
 
     private static nint? FindSetter() =>
-        RaylibSymbols.Find([Setter]).TryGetValue(Setter, out nint setter) ? setter : null;
+        RaylibSymbols.TryFind(Setter, out NativeSymbol setter) ? setter.Address : null;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)

@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace Footfall.Desktop.Platform;
 
+/// <summary>An internal of the bundled raylib in this process: where it is, and how large.</summary>
+internal readonly record struct NativeSymbol(nint Address, ulong Size);
+
 /// <summary>
 /// Addresses, in this process, of functions and variables the bundled raylib keeps internal. On Linux the library
 /// is not stripped, so its file's symbol table lists them; two exports checked at their listed places show that
@@ -14,10 +17,17 @@ internal static class RaylibSymbols
     private const string Anchor = "InitWindow";
     private const string Check = "GetWindowHandle";
 
-    /// <summary>Reads the file (a few milliseconds): every name it lists, or none at all.</summary>
-    public static Dictionary<string, nint> Find(IReadOnlyCollection<string> names)
+    // Every internal the game uses, found in one reading of the file: it is several megabytes.
+    private static readonly string[] s_used = [MouseButtonHook.Setter, SoundDeviceStop.AudioState, SoundDeviceStop.Stop];
+
+    private static readonly Lazy<Dictionary<string, NativeSymbol>> s_found = new(Read);
+
+    /// <summary>The first call reads the file (a few milliseconds); the others find what it found.</summary>
+    public static bool TryFind(string name, out NativeSymbol symbol) => s_found.Value.TryGetValue(name, out symbol);
+
+    private static Dictionary<string, NativeSymbol> Read()
     {
-        var found = new Dictionary<string, nint>(StringComparer.Ordinal);
+        var found = new Dictionary<string, NativeSymbol>(StringComparer.Ordinal);
         if (!OperatingSystem.IsLinux()
             || !NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint library)
             || !NativeLibrary.TryGetExport(library, Anchor, out nint anchor)
@@ -27,23 +37,23 @@ internal static class RaylibSymbols
             return found;
         }
 
-        Dictionary<string, ulong> symbols = ElfSymbols.ReadSymbols(path, [.. names, Anchor, Check]);
-        if (!symbols.TryGetValue(Anchor, out ulong anchorAt) || !symbols.TryGetValue(Check, out ulong checkAt))
+        Dictionary<string, ElfSymbol> symbols = ElfSymbols.ReadSymbols(path, [.. s_used, Anchor, Check]);
+        if (!symbols.TryGetValue(Anchor, out ElfSymbol anchorAt) || !symbols.TryGetValue(Check, out ElfSymbol checkAt))
         {
             return found;
         }
 
-        nint imageBase = anchor - (nint)anchorAt;
-        if (imageBase + (nint)checkAt != check)
+        nint imageBase = anchor - (nint)anchorAt.Address;
+        if (imageBase + (nint)checkAt.Address != check)
         {
             return found;
         }
 
-        foreach (string name in names)
+        foreach (string name in s_used)
         {
-            if (symbols.TryGetValue(name, out ulong at))
+            if (symbols.TryGetValue(name, out ElfSymbol at))
             {
-                found[name] = imageBase + (nint)at;
+                found[name] = new NativeSymbol(imageBase + (nint)at.Address, at.Size);
             }
         }
 

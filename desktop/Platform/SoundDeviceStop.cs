@@ -9,35 +9,41 @@ namespace Footfall.Desktop.Platform;
 internal static unsafe class SoundDeviceStop
 {
     // Raylib's audio state: its sound library's context, whose size depends on the build, then the device.
-    private const string AudioState = "AUDIO";
-    private const string Stop = "ma_device_stop";
+    public const string AudioState = "AUDIO";
+    public const string Stop = "ma_device_stop";
 
-    // Well inside the audio state (about 5 KB): a context of a kilobyte ends near word 127.
-    private const int SearchWords = 256;
     private const int PlaybackType = 1;
 
     /// <summary>Call just before closing the device, on the thread that closes it.</summary>
     public static void Run()
     {
-        Dictionary<string, nint> found = RaylibSymbols.Find([AudioState, Stop]);
-        if (!found.TryGetValue(AudioState, out nint state) || !found.TryGetValue(Stop, out nint stop))
+        if (!RaylibSymbols.TryFind(AudioState, out NativeSymbol state) || !RaylibSymbols.TryFind(Stop, out NativeSymbol stop))
         {
             return;
         }
 
-        // The device starts with a pointer back to the context, then its type.
-        nint* words = (nint*)state;
-        for (int i = 1; i < SearchWords; i++)
+        // Never read past the state's own end: a raylib built otherwise may lay it out otherwise.
+        var words = new ReadOnlySpan<nint>((void*)state.Address, (int)Math.Min(state.Size / (ulong)sizeof(nint), int.MaxValue));
+        if (DeviceAt(words, state.Address) is { } device)
         {
-            if (words[i] == state)
-            {
-                if (*(int*)(words + i + 1) == PlaybackType)
-                {
-                    ((delegate* unmanaged[Cdecl]<nint, int>)stop)((nint)(words + i));
-                }
+            ((delegate* unmanaged[Cdecl]<nint, int>)stop.Address)(state.Address + (device * sizeof(nint)));
+        }
+    }
 
-                return;
+    /// <summary>
+    /// Where in the state the playback device starts, in words: it begins with a pointer back to the state, then
+    /// its type. The first pointer back decides; null when it is not a playback device or none lies in the state.
+    /// </summary>
+    public static int? DeviceAt(ReadOnlySpan<nint> state, nint stateAddress)
+    {
+        for (int i = 1; i + 1 < state.Length; i++)
+        {
+            if (state[i] == stateAddress)
+            {
+                return (int)state[i + 1] == PlaybackType ? i : null;
             }
         }
+
+        return null;
     }
 }

@@ -20,8 +20,12 @@ internal static class WindowHost
     public const int DefaultScreenshotFrames = 120;
     private const string Title = "Footfall";
 
-    /// <summary>Runs the session being made, which it waits for once the window is open.</summary>
-    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts)
+    /// <summary>
+    /// Runs the session being made, which it waits for once the window is open. <paramref name="finish"/> keeps what
+    /// the session made (settings, a recording) before the sound device and the window close: a close that goes
+    /// wrong can then lose nothing.
+    /// </summary>
+    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts, Func<PlaySession, int> finish)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -78,8 +82,8 @@ internal static class WindowHost
             using var effects = new EffectPlayer(audio);
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted, Shown = live }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
-
-            return options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
+            int shown = options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
+            return Math.Max(shown, finish(session));
         }
         finally
         {
