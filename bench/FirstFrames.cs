@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;

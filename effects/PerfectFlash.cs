@@ -1,10 +1,11 @@
+using Footfall.Rules;
 using Footfall.Runtime.Parts;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Effects;
 
 /// <summary>The screen flash of a perfect step.</summary>
-public sealed class PerfectFlash : GlowEffect
+public sealed class PerfectFlash : GlowEffect, IScreenFlash
 {
     private Animator? _animator;
 

@@ -5,7 +5,7 @@ using Footfall.Runtime.Routines;
 namespace Footfall.Screens;
 
 /// <summary>The shop's back button: dims, covers the screen and loads the game scene.</summary>
-public sealed class BackButton : Behaviour
+public sealed class BackButton : Behaviour, IWayBack
 {
     public override void OnPress()
     {

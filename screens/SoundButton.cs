@@ -5,7 +5,7 @@ using Footfall.Runtime.Parts;
 namespace Footfall.Screens;
 
 /// <summary>The sound switch on the title screen; it also puts up the banner advert at every load.</summary>
-public sealed class SoundButton : FadesAtRunStart
+public sealed class SoundButton : FadesAtRunStart, ISoundSwitch
 {
     private Animator? _animator;
     public ObjectRef Title { get; set; }
@@ -39,4 +39,6 @@ public sealed class SoundButton : FadesAtRunStart
         Settings.SetInt(SettingsKeys.Sound, on ? 0 : 1);
         _animator.SetBool("SoundsOn", !on);
     }
+
+    public void ShowOn(bool switchedOn) => Self.Animator?.SetBool("SoundsOn", switchedOn);
 }

@@ -1,7 +1,6 @@
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Objects;
-using Footfall.Screens;
 
 namespace Footfall.Desktop.Input;
 
@@ -66,7 +65,7 @@ internal sealed class GameControls(World world)
         {
             _finger.Tap(card);
         }
-        else if (controls.Back && world.FindCarrying<BackButton>() is { } back && IsPressable(back))
+        else if (controls.Back && world.FindCarrying<IWayBack>() is { } back && IsPressable(back))
         {
             _finger.Tap(back);
         }
@@ -78,7 +77,7 @@ internal sealed class GameControls(World world)
     /// </summary>
     private bool SwitchMusic()
     {
-        if (world.FindCarrying<SoundButton>() is { } button && IsPressable(button))
+        if (world.FindCarrying<ISoundSwitch>() is { } button && IsPressable(button))
         {
             _finger.Tap(button);
             return true;

@@ -1,6 +1,5 @@
 using Footfall.Rules;
 using Footfall.Runtime;
-using Footfall.Screens;
 
 namespace Footfall.Desktop.Input;
 
@@ -15,6 +14,6 @@ internal static class MusicSwitch
         world.Settings.SetInt(SettingsKeys.Sound, on ? 1 : 0);
 
         // The button decides its next press from its look: keep the two agreeing.
-        world.FindCarrying<SoundButton>()?.Animator?.SetBool("SoundsOn", on);
+        world.FirstOfKind<ISoundSwitch>()?.ShowOn(on);
     }
 }

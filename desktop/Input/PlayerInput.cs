@@ -3,7 +3,6 @@ using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Menu;
 using Footfall.Desktop.Window;
 using Footfall.Rules;
-using Footfall.Scenes;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Routines;
@@ -85,7 +84,7 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
         if (_world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
         {
             Vector2 centre = _world.Camera.WorldToScreen(card.Position);
-            PauseOverlay.DrawHighlight(centre, CardSize * GameView.PixelsPerUnit, view);
+            PauseOverlay.DrawHighlight(centre, CardSize * _world.Camera.PixelsPerUnit, view);
         }
 
         _overlay.Draw(Pause, view);

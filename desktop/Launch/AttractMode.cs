@@ -1,4 +1,3 @@
-using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;

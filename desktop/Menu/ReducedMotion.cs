@@ -1,6 +1,6 @@
+using Footfall.Rules;
 using System.Numerics;
 using Footfall.Desktop.Input;
-using Footfall.Effects;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
@@ -33,7 +33,7 @@ internal sealed class ReducedMotion(LiveWorld live)
         IReadOnlyList<GameObject> objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Sprite is { } sprite && objects[i].Carries<PerfectFlash>())
+            if (objects[i].Sprite is { } sprite && objects[i].Carries<IScreenFlash>())
             {
                 _softened.Add((sprite, sprite.Alpha));
                 sprite.Alpha *= FlashShare;

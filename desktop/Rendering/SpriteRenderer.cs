@@ -49,8 +49,8 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
     private static bool TryPlace(GameObject target, Sprite sprite, Camera camera, out SpriteQuad quad)
     {
         Vector3 scale = target.LocalScale;
-        float width = sprite.Width * scale.X * GameView.PixelsPerUnit;
-        float height = sprite.Height * scale.Y * GameView.PixelsPerUnit;
+        float width = sprite.Width * scale.X * camera.PixelsPerUnit;
+        float height = sprite.Height * scale.Y * camera.PixelsPerUnit;
         if (sprite.Alpha <= 0f || width == 0f || height == 0f)
         {
             quad = default;

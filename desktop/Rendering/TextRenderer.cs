@@ -1,4 +1,3 @@
-using Footfall.Scenes;
 using System.Numerics;
 using Footfall.Runtime.Input;
 using Footfall.Runtime.Objects;
@@ -32,7 +31,7 @@ internal sealed class TextRenderer(LookAtlas atlas, TextStyles styles, TextWrite
             return;
         }
 
-        float pixelsPerSetPixel = text.Size * GameView.PixelsPerUnit / set.CapHeight;
+        float pixelsPerSetPixel = text.Size * camera.PixelsPerUnit / set.CapHeight;
         var scale = new Vector2(MathF.Abs(target.LocalScale.X), MathF.Abs(target.LocalScale.Y)) * pixelsPerSetPixel;
         float spacing = styles.Get(text.Style).Spacing * set.CapHeight;
 

@@ -1,4 +1,3 @@
-using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;

@@ -1,4 +1,3 @@
-using Footfall.Tests.Fixtures;
 using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Footfall.Field;
-using Footfall.Rules;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;

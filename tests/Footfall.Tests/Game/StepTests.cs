@@ -1,4 +1,3 @@
-using Footfall.Tests.Fixtures;
 using Footfall.Field;
 using Footfall.Rules;
 using Footfall.Runtime.Data;

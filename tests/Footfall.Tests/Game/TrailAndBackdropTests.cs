@@ -1,4 +1,3 @@
-using Footfall.Tests.Fixtures;
 using System.Numerics;
 using Footfall.Effects;
 using Footfall.Rules;

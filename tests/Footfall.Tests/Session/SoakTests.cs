@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
