@@ -5,6 +5,7 @@ using Footfall.Runtime.Facilities;
 
 namespace Footfall.Tests.Facilities;
 
+[Collection(nameof(ProcessWide))]
 public sealed class JsonFileSettingsStoreTests : IDisposable
 {
     private static readonly DateTimeOffset s_now = new(2026, 12, 23, 7, 30, 0, TimeSpan.Zero);
