@@ -58,14 +58,14 @@ public sealed class StepTrigger : Behaviour
                 await Wait(World.Run.StepTime);
 
                 // The footprint keeps the foot's rotation from before the turn.
-                bool b = _footAnimator?.GetBool("rightfoot") ?? false;
-                shadow.Animator?.SetBool("rightshadow", !b);
-                Copy(b ? RightFootprint : LeftFootprint, At(foot.Position.X, foot.Position.Y), foot.Rotation);
-                _footAnimator?.SetBool("rightfoot", !b);
+                bool right = _footAnimator?.GetBool("rightfoot") ?? false;
+                shadow.Animator?.SetBool("rightshadow", !right);
+                Copy(right ? RightFootprint : LeftFootprint, At(foot.Position.X, foot.Position.Y), foot.Rotation);
+                _footAnimator?.SetBool("rightfoot", !right);
                 await Wait(0.06f);
 
                 // Up: nothing waits for these tweens; the next shadow begins at once.
-                foot.Rotation += b ? 10f : -10f;
+                foot.Rotation += right ? 10f : -10f;
                 StartRoutine(nameof(GrowShadowOffset));
                 FadeFoot(1f, World.Run.StepTime - 0.06f);
                 Tweens.Scale(foot, 1f, World.Run.StepTime - 0.06f);

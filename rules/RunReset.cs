@@ -19,8 +19,8 @@ public sealed class RunReset : Behaviour
 
     private async Routine ReleaseClouds()
     {
-        float w = Random.Range(2f, 3.5f);
-        await Wait(w);
+        float pause = Random.Range(2f, 3.5f);
+        await Wait(pause);
         StartRoutine(nameof(ReleaseClouds));
         if (!World.Run.RunOn || World.Find(CloudPool)?.Get<ObjectPool>() is not { } pool)
         {
@@ -35,10 +35,10 @@ public sealed class RunReset : Behaviour
             cloud.Position = At(x, y);
             cloud.Rotation = Self.Rotation;
             cloud.Active = true;
-            int k = Random.Range(1, 11);
-            if (k <= 9)
+            int kind = Random.Range(1, 11);
+            if (kind <= 9)
             {
-                cloud.Animator?.SetInteger("nuagetype", k);
+                cloud.Animator?.SetInteger("nuagetype", kind);
             }
         }
     }

@@ -1,34 +1,17 @@
 using Footfall.Rules;
-using Footfall.Runtime.Objects;
-using Footfall.Runtime.Parts;
 
 namespace Footfall.Screens;
 
 /// <summary>The best score, shown on the title screen.</summary>
-public sealed class BestScoreText : Behaviour
+public sealed class BestScoreText : TitleScoreText
 {
     public const string Prefix = "BEST : ";
 
     public const string Characters = Prefix + NumberText.Digits;
 
-    private TextElement? _text;
-    private NumberText? _shown;
+    protected override string Label => Prefix;
 
-    public override void OnStart()
-    {
-        _text = Self.Text;
-        _shown = new NumberText(Prefix);
-        if (_text is not null)
-        {
-            Tweens.FadeText(_text, 0.3f, 0f);
-        }
-    }
+    protected override string Key => SettingsKeys.Highscore;
 
-    public override void OnFrame()
-    {
-        if (_text is not null && _shown is not null)
-        {
-            _text.Text = World.Run.RunOn ? "" : _shown.For(Settings.GetInt(SettingsKeys.Highscore));
-        }
-    }
+    protected override float Alpha => 0.3f;
 }

@@ -17,6 +17,41 @@ internal static class GameProcess
     /// <summary>The first X display number with no server socket, for a DISPLAY that answers nowhere.</summary>
     public static string FreeDisplay { get; } = $":{Enumerable.Range(159, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"))}";
 
+    // xvfb-run -a takes the first display with no lock file, a moment after looking: two started at once can
+    // take the same one, and test classes run side by side. Each xvfb-run here gets a number of its own
+    // instead, from a block of its process's, so runs in other checkouts keep clear too.
+    private static int s_lastServer = 1000 + (Environment.ProcessId % 60 * 1000);
+
+    /// <summary>An X server number no server of this process has had and none on this machine holds.</summary>
+    public static string NextServer()
+    {
+        while (true)
+        {
+            int server = Interlocked.Increment(ref s_lastServer);
+            if (!File.Exists($"/tmp/.X{server}-lock") && !File.Exists($"/tmp/.X11-unix/X{server}"))
+            {
+                return server.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>xvfb-run's arguments with "-a" traded for a server number of this process's own.</summary>
+    public static IEnumerable<string> OwnServer(IEnumerable<string> args)
+    {
+        foreach (string arg in args)
+        {
+            if (arg == "-a")
+            {
+                yield return "-n";
+                yield return NextServer();
+            }
+            else
+            {
+                yield return arg;
+            }
+        }
+    }
+
     public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
@@ -32,7 +67,7 @@ internal static class GameProcess
             RedirectStandardInput = true,
             WorkingDirectory = folder,
         };
-        foreach (string arg in args)
+        foreach (string arg in program == "xvfb-run" ? OwnServer(args) : args)
         {
             info.ArgumentList.Add(arg);
         }

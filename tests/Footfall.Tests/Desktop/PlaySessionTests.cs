@@ -41,6 +41,8 @@ public sealed class PlaySessionTests : IDisposable
         PlaySession session = Start(s_autoplay with { SettingsPath = named });
         Play(session, 60 * 60 * 3);
 
+        // Saved behind the frames: the game waits for the last save as it ends, and so does this.
+        session.World.Settings.Flush();
         Assert.Contains("\"LAST\"", File.ReadAllText(named), StringComparison.Ordinal);
         Assert.False(File.Exists(PlayersPath));
     }

@@ -14,7 +14,7 @@ internal sealed class XvfbDisplay : IDisposable
     public XvfbDisplay(string screen)
     {
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardInput = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { "-a", "-s", $"-screen 0 {screen}", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
+        foreach (string arg in GameProcess.OwnServer(["-a", "-s", $"-screen 0 {screen}", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null"]))
         {
             info.ArgumentList.Add(arg);
         }
