@@ -23,6 +23,7 @@ public class DemoTests
         driver.World.Run.RunsSinceInterstitial = 1;
         RunState before = driver.World.Run with { };
         var saved = new Dictionary<string, int>(players.Values);
+        string objects = ObjectsOf(driver.World);
 
         var demo = new Demo(GameCatalogue.Create(), players, bestRun: null, seed: 5);
         int runs = 0;
@@ -40,8 +41,12 @@ public class DemoTests
         Assert.NotEqual(0, demo.World.Settings.GetInt("LAST"));
         Assert.Equal(before, driver.World.Run);
         Assert.Equal(saved, players.Values);
+        Assert.Equal(objects, ObjectsOf(driver.World));
         Assert.Equal(30, driver.World.Clock.Frame);
     }
+
+    private static string ObjectsOf(World world) =>
+        string.Join(";", world.Objects.Select(o => $"{o.Serial} {o.Name} {o.Position} {o.LocalScale} {o.Active} {o.Sprite?.Alpha}"));
 
     [Fact]
     public void TheBestRunDemoJoinsShortlyBeforeThePressPlaysTheRunAndStartsAgain()
