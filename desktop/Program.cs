@@ -90,7 +90,7 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
 
     if (houseAdverts is not null)
     {
-        return WindowHost.Run(making, options, houseAdverts, Finish);
+        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, Finish);
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.

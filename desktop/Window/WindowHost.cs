@@ -25,7 +25,8 @@ internal static class WindowHost
     /// the session made (settings, a recording) before the sound device and the window close: a close that goes
     /// wrong can then lose nothing.
     /// </summary>
-    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts, Func<PlaySession, int> finish)
+    /// <param name="placementFile">Where the window's place is kept between launches; null to keep none.</param>
+    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Func<PlaySession, int> finish)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -48,8 +49,7 @@ internal static class WindowHost
 
         try
         {
-            string? placementFile = scripted ? null : WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath());
-            WindowKeeper keeper = WindowKeeper.Restore(placementFile, Console.Error);
+            WindowKeeper keeper = WindowKeeper.Restore(scripted ? null : placementFile, Console.Error);
             if (!keeper.Restored)
             {
                 FitToMonitor();
