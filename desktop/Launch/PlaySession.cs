@@ -92,7 +92,7 @@ internal sealed class PlaySession : IFrameHook
             {
                 AtomicFile.Write(recordPath, ReplayFile.ToBytes(_recorder.ToReplay(Tally.FinalScore)));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayException)
             {
                 errors.WriteLine($"footfall: could not write the replay \"{recordPath}\" ({e.Message}).");
                 exit = 1;

@@ -70,7 +70,7 @@ internal static class WindowHost
             World world = session.World;
             MouseButtonHook.TryInstall(buttonHook);
             var live = new LiveWorld(world);
-            var attract = new AttractMode(session, live);
+            var attract = new AttractMode(session, live, Console.Error);
             var keys = new TappedKeys();
             var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
             var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)

@@ -3,7 +3,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Footfall.Runtime.Facilities;
 
-internal enum FileReadOutcome
+public enum FileReadOutcome
 {
     Read,
     Missing,
@@ -16,14 +16,14 @@ internal enum FileReadOutcome
 }
 
 /// <summary>What reading a file found: its bytes, or what is wrong with it, or what the path is instead of a file.</summary>
-internal readonly record struct FileRead(FileReadOutcome Outcome, byte[]? Bytes, string? Problem);
+public readonly record struct FileRead(FileReadOutcome Outcome, byte[]? Bytes, string? Problem);
 
 /// <summary>
 /// Reads a whole file only if it is a regular one, checked on the open handle, so that a pipe swapped in after a
 /// look at the path cannot hang the read, and only if it is within a size limit, checked before anything is
 /// allocated: a link to /dev/zero or a huge sparse file is refused, not read until memory runs out.
 /// </summary>
-internal static class RegularFile
+public static class RegularFile
 {
     public static FileRead Read(string path, long maxBytes)
     {

@@ -110,18 +110,7 @@ internal static class SettingsFile
     }
 
     /// <summary>Renames the file to a free "corrupt" name beside it and returns that name.</summary>
-    public static string MoveAside(string path, TimeProvider time)
-    {
-        string stem = $"{path}.corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}";
-        string aside = stem;
-        for (int counter = 2; File.Exists(aside) || Directory.Exists(aside); counter++)
-        {
-            aside = $"{stem}-{counter}";
-        }
-
-        File.Move(path, aside, overwrite: false);
-        return aside;
-    }
+    public static string MoveAside(string path, TimeProvider time) => SetAside.Move(path, $".corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}");
 
     private static SettingsRead Parse(byte[] bytes)
     {

@@ -47,6 +47,10 @@ public sealed class ScreenshotFailureTests : IDisposable
             []);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode} writing to {where}; stderr:\n{result.Error}");
-        Assert.Contains($"footfall: could not write the screenshot \"{shot}\": No space left on device", result.Error, StringComparison.Ordinal);
+
+        // A device is refused before a byte is written; a small disk fills up on the way.
+        string reason = where.Contains("/dev/full", StringComparison.Ordinal) ? "is a device, and only a regular file is written over" : "No space left on device";
+        Assert.Contains($"footfall: could not write the screenshot \"{shot}\": ", result.Error, StringComparison.Ordinal);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
     }
 }

@@ -104,7 +104,7 @@ public sealed class ReplayTests : IDisposable
         { "last byte missing", "cut short" },
         { "a frame's byte changed", "damaged" },
         { "a byte added", "damaged" },
-        { "a frame longer than the clock takes", "damaged" },
+        { "a frame longer than the clock takes", "a time of 2 s, outside the 0 to 0.1 s a frame lasts" },
         { "another game version", "was recorded by footfall 0.0.0-other" },
         { "another format", "format 7" },
         { "settings instead", "is not a replay" },
