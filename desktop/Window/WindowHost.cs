@@ -43,8 +43,8 @@ internal static class WindowHost
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("footfall: could not open a window; raylib's messages above say why.");
-            return 1;
+            Console.Error.WriteLine("footfall: could not open a window with an OpenGL context; raylib's messages above say why.");
+            return 2;
         }
 
         try
