@@ -82,7 +82,7 @@ public static class ReplayFile
             FileReadOutcome.Read => Parse(file.Bytes!, path),
             FileReadOutcome.Missing => throw new ReplayException($"cannot read the replay \"{path}\": there is no such file.", damaged: false),
             FileReadOutcome.NotAFile => throw new ReplayException($"\"{path}\" is {file.Problem}, not a replay file.", damaged: false),
-            _ => throw new ReplayException($"cannot read the replay \"{path}\" ({file.Problem}).", damaged: false),
+            _ => throw new ReplayException($"cannot read the replay \"{path}\" ({file.Problem})."),
         };
     }
 
