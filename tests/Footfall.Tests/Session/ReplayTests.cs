@@ -160,7 +160,7 @@ public sealed class ReplayTests : IDisposable
         return (player.World, tally);
     }
 
-    private static Replay ShortSession()
+    internal static Replay ShortSession()
     {
         SessionRecorder recorder = null!;
         var driver = new SessionDriver(seed: 2, skill: 1f, beforeBegin: world => recorder = new SessionRecorder(world));
