@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Footfall.Rules;
 using Footfall.Session;
 
 namespace Footfall.Tests.Session;
@@ -35,7 +36,7 @@ public sealed class DamagedReplayTests : IDisposable
             "a clock of 1e308" => ReplayFile.ToBytes(replay with { Start = replay.Start with { ClockStart = 1e308 } }),
             "a clock that is not a number" => ReplayFile.ToBytes(replay with { Start = replay.Start with { ClockStart = double.NaN } }),
             "a clock before the start" => ReplayFile.ToBytes(replay with { Start = replay.Start with { ClockStart = -1 } }),
-            _ => ReplayFile.ToBytes(replay with { Start = replay.Start with { Globals = replay.Start.Globals with { Speed = float.NaN } } }),
+            _ => ReplayFile.ToBytes(replay with { Start = replay.Start with { Globals = new RunState { DescentSpeed = float.NaN } } }),
         };
 
         var refused = Assert.Throws<ReplayException>(() => ReplayFile.Parse(bytes, "sealed.replay"));
