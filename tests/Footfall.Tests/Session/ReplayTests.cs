@@ -29,7 +29,11 @@ public sealed class ReplayTests : IDisposable
         }
 
         var start = new ReplayStart(GameScene.Name, 42, 3.5, run, []);
-        Replay read = ReplayFile.Parse(ReplayFile.ToBytes(new Replay(Replay.CurrentVersion, start, new ReplayFrames(), 0)), "state");
+
+        // A replay holds at least one frame.
+        var frames = new ReplayFrames();
+        frames.Add(new ReplayFrame(0.016f, false, false, default));
+        Replay read = ReplayFile.Parse(ReplayFile.ToBytes(new Replay(Replay.CurrentVersion, start, frames, 0)), "state");
         Assert.Equal(run, read.Start.Globals);
     }
 
