@@ -77,6 +77,19 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         "footfall",
         "settings.json");
 
+    /// <summary>A settings file's values, read and nothing more; null when there are none to use, and then, in <paramref name="problem"/>, why, unless the file is simply missing.</summary>
+    public static Dictionary<string, int>? ReadValues(string path, out string? problem)
+    {
+        SettingsRead read = SettingsFile.Read(Path.GetFullPath(path));
+        problem = read.Outcome switch
+        {
+            SettingsReadOutcome.Corrupt => read.Problem,
+            SettingsReadOutcome.NotAFile => $"it is {read.Problem}, not a file",
+            _ => null,
+        };
+        return read.Values;
+    }
+
     public int GetInt(string key) => _values.TryGetValue(key, out int value) ? value : 0;
 
     /// <summary>Every value as this instance knows it, in a dictionary of the caller's own.</summary>

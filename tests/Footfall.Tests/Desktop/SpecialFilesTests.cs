@@ -28,7 +28,7 @@ public sealed class SpecialFilesTests : IDisposable
         get
         {
             var cases = new TheoryData<string, string>();
-            foreach (string place in (string[])["settings.json", "settings.json.lock", "window.json", "best-run.replay", "--replay", "--record", "--screenshot"])
+            foreach (string place in (string[])["settings.json", "settings.json.lock", "window.json", "best-run.replay", "--replay", "--record", "--screenshot", "--autoplay's copy"])
             {
                 foreach (string kind in (string[])["named pipe", "link to /dev/zero", "device node", "dangling link", "folder", "huge sparse file"])
                 {
@@ -54,8 +54,12 @@ public sealed class SpecialFilesTests : IDisposable
             "--replay" => "given.replay",
             "--record" => "recorded.replay",
             "--screenshot" => "shot.png",
+
+            // The player's own file, which autoplay only reads.
+            "--autoplay's copy" => Path.Combine("config", "footfall", "settings.json"),
             _ => place,
         });
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Plant(path, kind);
         string before = Describe(path);
 
@@ -74,7 +78,7 @@ public sealed class SpecialFilesTests : IDisposable
             _ => false,
         };
         string after = Describe(path);
-        string[] aside = [.. Directory.GetFileSystemEntries(_folder, Path.GetFileName(path) + ".*").Where(name => !name.EndsWith(".lock", StringComparison.Ordinal)).Select(Describe)];
+        string[] aside = [.. Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*").Where(name => !name.EndsWith(".lock", StringComparison.Ordinal)).Select(Describe)];
         Assert.True(after == before || aside.Contains(before) || (replaceable && after.StartsWith("file ", StringComparison.Ordinal)), $"{said}\nbefore: {before}\nafter: {after}\naside: {string.Join(", ", aside)}");
         Assert.False(File.Exists(Elsewhere), $"{said}\nthe game made the file a dangling link named");
         Assert.False(Directory.EnumerateFileSystemEntries("/dev", "window.json").Any(), "the game wrote beside a device");
@@ -101,11 +105,12 @@ public sealed class SpecialFilesTests : IDisposable
         {
             "--replay" => ["--headless", "--replay", path],
             "--record" => ["--headless", "--autoplay", "--frames", "60", "--record", path],
+            "--autoplay's copy" => ["--headless", "--autoplay", "--frames", "60"],
 
             // A built-in player that misses now and then: its run ends change the settings, and so save them.
             _ => ["--headless", "--autoplay", "--skill", "0.5", "--seed", "3", "--frames", "3000", "--settings", Settings],
         };
-        return Bounded(GameProcess.Describe(GameProcess.DotnetHost, [GameProcess.GameDll, .. args], _folder, []));
+        return Bounded(GameProcess.Describe(GameProcess.DotnetHost, [GameProcess.GameDll, .. args], _folder, [$"XDG_CONFIG_HOME={Path.Combine(_folder, "config")}"]));
     }
 
     private Run InWindow(string place, string path)
