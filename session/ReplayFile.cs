@@ -217,7 +217,7 @@ public static class ReplayFile
     }
 
     /// <summary>FNV-1a, 64 bits: enough to tell a damaged file from a sound one.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
     {
         ulong hash = 14695981039346656037UL;
         foreach (byte b in bytes)

@@ -131,29 +131,12 @@ public sealed class SpecialFilesTests : IDisposable
     {
         using var screen = new XvfbDisplay("1080x1920x24");
         using Process game = Process.Start(screen.On(GameProcess.DotnetHost, [GameProcess.GameDll, .. args]))!;
-        Task<Run> finished = Task.Run(() => Finish(game));
+        Task<Run> finished = Task.Run(() => GameProcess.Finish(game, s_limit));
         screen.Run("xdotool", "search", "--sync", "--name", "^Footfall$", "sleep", "1", "key", "Escape", "sleep", "0.3", "key", "Up", "Return");
         return finished.Result;
     }
 
-    private static Run Bounded(ProcessStartInfo info) => Finish(Process.Start(info)!);
-
-    private static Run Finish(Process process)
-    {
-        using (process)
-        {
-            process.StandardInput.Close();
-            Task<string> output = process.StandardOutput.ReadToEndAsync();
-            Task<string> error = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(s_limit))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"the game did not finish within {s_limit.TotalSeconds} s; stderr so far:\n{(error.Wait(1000) ? error.Result : "")}");
-            }
-
-            return new Run(process.ExitCode, output.Result, error.Result);
-        }
-    }
+    private static Run Bounded(ProcessStartInfo info) => GameProcess.Finish(Process.Start(info)!, s_limit);
 
     private void Plant(string path, string kind)
     {

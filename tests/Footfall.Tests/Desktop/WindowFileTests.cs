@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Footfall.Desktop.Window;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -126,12 +127,7 @@ public sealed class WindowFileTests : IDisposable
         var random = new Random(19);
         for (int run = 0; run < 300; run++)
         {
-            byte[] damaged = [.. original];
-            for (int flips = random.Next(1, 4); flips > 0; flips--)
-            {
-                int at = random.Next(damaged.Length);
-                damaged[at] = random.Next(2) == 0 ? (byte)random.Next(256) : (byte)(damaged[at] ^ (1 << random.Next(8)));
-            }
+            byte[] damaged = RandomDamage.Of(original, random);
 
             string path = Path.Combine(_folder, $"case-{run}.json");
             File.WriteAllBytes(path, damaged);

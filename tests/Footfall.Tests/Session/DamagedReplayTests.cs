@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Footfall.Rules;
 using Footfall.Session;
+using Footfall.Tests.Fixtures;
 
 namespace Footfall.Tests.Session;
 
@@ -141,12 +142,7 @@ public sealed class DamagedReplayTests : IDisposable
         var random = new Random(19);
         for (int run = 0; run < 300; run++)
         {
-            byte[] damaged = [.. original];
-            for (int flips = random.Next(1, 4); flips > 0; flips--)
-            {
-                int at = random.Next(damaged.Length);
-                damaged[at] = random.Next(2) == 0 ? (byte)random.Next(256) : (byte)(damaged[at] ^ (1 << random.Next(8)));
-            }
+            byte[] damaged = RandomDamage.Of(original, random);
 
             if (damaged.AsSpan().SequenceEqual(original))
             {
@@ -164,18 +160,7 @@ public sealed class DamagedReplayTests : IDisposable
         byte[] bytes = ReplayFile.ToBytes(replay);
         int countAt = bytes.Length - TailBytes - (replay.Frames.Count * FrameBytes) - 4;
         byte[] changed = [.. bytes[..countAt], .. BitConverter.GetBytes(count), .. bytes[^TailBytes..]];
-        BitConverter.GetBytes(Fnv1a(changed.AsSpan(0, changed.Length - 8))).CopyTo(changed, changed.Length - 8);
+        BitConverter.GetBytes(ReplayFile.Checksum(changed.AsSpan(0, changed.Length - 8))).CopyTo(changed, changed.Length - 8);
         return changed;
-    }
-
-    private static ulong Fnv1a(ReadOnlySpan<byte> bytes)
-    {
-        ulong hash = 14695981039346656037UL;
-        foreach (byte b in bytes)
-        {
-            hash = (hash ^ b) * 1099511628211UL;
-        }
-
-        return hash;
     }
 }
