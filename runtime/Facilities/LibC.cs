@@ -34,10 +34,23 @@ internal static partial class LibC
     public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);
 
     /// <summary>What a path names, links followed; false with <see cref="LastError"/> set when it cannot be told.</summary>
+    /// <exception cref="EntryPointNotFoundException">A C library older than statx.</exception>
     public static bool KindOf(string path, out PathKind kind, out long size) => Status(CurrentFolder, path, 0, out kind, out size);
 
     /// <summary>What an open handle is: the answer cannot change between this look and the read.</summary>
-    public static bool KindOf(int handle, out PathKind kind, out long size) => Status(handle, "", EmptyPath, out kind, out size);
+    public static bool KindOf(int handle, out PathKind kind, out long size)
+    {
+        try
+        {
+            return Status(handle, "", EmptyPath, out kind, out size);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx (glibc 2.28) cannot tell; the open was non-blocking, so a read cannot hang.
+            (kind, size) = (PathKind.RegularFile, 0);
+            return true;
+        }
+    }
 
     private static bool Status(int folder, string path, int flags, out PathKind kind, out long size)
     {

@@ -88,7 +88,7 @@ public static class RegularFile
             }
 
             // A device the player may not open is still a device, not a damaged file.
-            if (LibC.KindOf(path, out PathKind named, out _) && named != PathKind.RegularFile)
+            if (PathKinds.Of(path) is var named && named is not (PathKind.RegularFile or PathKind.Missing))
             {
                 refused = new FileRead(FileReadOutcome.NotAFile, null, PathKinds.Describe(named));
                 return new SafeFileHandle();
