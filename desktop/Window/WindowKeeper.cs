@@ -37,16 +37,13 @@ internal sealed class WindowKeeper
             keeper.Restored = true;
             keeper.ReduceMotion = stored.ReduceMotion;
 
-            // A monitor unplugged since would leave the window out of sight: keep the system's place then.
+            // On the monitor it was last on, or, if that one is unplugged since, on the current one: whole, and in sight.
             int monitor = MonitorAt(stored.X + (stored.Width / 2), stored.Y + 10);
             int shown = monitor < 0 ? Raylib.GetCurrentMonitor() : monitor;
             Vector2 origin = Raylib.GetMonitorPosition(shown);
             WindowPlacement fitted = stored.FitTo((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(shown), Raylib.GetMonitorHeight(shown));
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
-            if (monitor >= 0)
-            {
-                Raylib.SetWindowPosition(fitted.X, fitted.Y);
-            }
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
 
             if (stored.Fullscreen)
             {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using System.Text.Json;
 using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
@@ -97,6 +98,24 @@ public sealed class SpecialFilesTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Error}");
         Assert.Equal([null_], Directory.GetFileSystemEntries(devices));
+    }
+
+    [Fact]
+    public void AWindowFileFromAFarBiggerScreenOpensAWindowThatFitsThisOne()
+    {
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run") && GameProcess.OnPath("xdotool"), "xvfb-run or xdotool is not installed: run .ci/run, or apt-get install xvfb xauth xdotool, to run the window tests.");
+        string window = Path.Combine(_folder, "window.json");
+        File.WriteAllText(window, """{ "width": 16384, "height": 16384, "x": 5000, "y": 5000, "fullscreen": false, "reduceMotion": false }""");
+
+        Run run = QuitFromTheMenu(["--settings", Settings]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Error}");
+        using JsonDocument kept = JsonDocument.Parse(File.ReadAllBytes(window));
+        int width = kept.RootElement.GetProperty("width").GetInt32();
+        int height = kept.RootElement.GetProperty("height").GetInt32();
+        int x = kept.RootElement.GetProperty("x").GetInt32();
+        int y = kept.RootElement.GetProperty("y").GetInt32();
+        Assert.True(width <= 1080 && height <= 1920 && x + width <= 1080 && y + height <= 1920, $"the window kept {width} x {height} at {x}, {y} on a 1080 x 1920 screen");
     }
 
     private Run Headless(string place, string path)
