@@ -63,6 +63,7 @@ SessionSettings settings = PlaySession.OpenSettings(options, Console.Error);
 
 // Saves run behind the frames: one still running when the game is told to stop (SIGTERM, say) is waited for.
 AppDomain.CurrentDomain.ProcessExit += (_, _) => settings.Store.Flush();
+using var signals = ExitSignals.SaveFirst(settings.Store, Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
 PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
@@ -90,7 +91,7 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
 
     if (houseAdverts is not null)
     {
-        return WindowHost.Run(making, options, houseAdverts, Finish);
+        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, Finish);
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.

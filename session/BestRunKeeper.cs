@@ -27,7 +27,7 @@ public sealed class BestRunKeeper
         _world = world;
         _path = path;
         _warnings = warnings;
-        KeptScore = TryRead(path)?.FinalScore ?? 0;
+        KeptScore = TryRead(path, warnings)?.FinalScore ?? 0;
         world.SceneLoading += OnSceneLoading;
     }
 
@@ -38,21 +38,35 @@ public sealed class BestRunKeeper
     public static string PathBeside(string settingsPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, FileName);
 
-    /// <summary>The kept replay, or null when there is none this version can play.</summary>
-    public static Replay? TryRead(string path)
+    /// <summary>The kept replay, or null when there is none this version can play; a damaged one is set aside, and told.</summary>
+    public static Replay? TryRead(string path, TextWriter warnings)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
         try
         {
             return ReplayFile.Read(path);
         }
-        catch (ReplayException)
+        catch (ReplayException e)
         {
+            if (e.Damaged)
+            {
+                SetAsideDamaged(path, e.Message, warnings);
+            }
+
             return null;
+        }
+    }
+
+    /// <summary>Renames a kept replay that cannot be played, so that it is kept whole and the demo plays the built-in player.</summary>
+    public static void SetAsideDamaged(string path, string problem, TextWriter warnings)
+    {
+        try
+        {
+            string aside = SetAside.Move(path, ".unreadable");
+            warnings.WriteLine($"footfall: the best run cannot be played ({problem}); moved it to \"{aside}\", and the demo plays the built-in player.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warnings.WriteLine($"footfall: the best run cannot be played ({problem}) nor moved aside ({e.Message}); the demo plays the built-in player.");
         }
     }
 
@@ -89,7 +103,7 @@ public sealed class BestRunKeeper
             AtomicFile.Write(_path, ReplayFile.ToBytes(new Replay(Replay.CurrentVersion, _start!, _frames, score)));
             KeptScore = score;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayException)
         {
             _warnings.WriteLine($"Could not keep the best run's replay in \"{_path}\" ({e.Message}).");
         }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 
@@ -28,23 +27,19 @@ public static class GameSettings
     public static MemorySettingsStore ReadCopy(string path, TextWriter warnings)
     {
         var copy = new MemorySettingsStore();
-        try
+        if (JsonFileSettingsStore.ReadValues(path, out string? problem) is { } values)
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
             foreach (string key in Keys)
             {
-                if (document.RootElement.TryGetProperty(key, out JsonElement value) && value.TryGetInt32(out int number))
+                if (values.TryGetValue(key, out int value))
                 {
-                    copy.SetInt(key, number);
+                    copy.SetInt(key, value);
                 }
             }
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        else if (problem is not null)
         {
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
-        {
-            warnings.WriteLine($"Could not read the settings in \"{path}\" ({e.Message}); playing on defaults, and leaving the file alone.");
+            warnings.WriteLine($"Could not read the settings in \"{path}\" ({problem}); playing on defaults, and leaving the file alone.");
         }
 
         return copy;

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Footfall.Rules;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Routines;
 
 namespace Footfall.Session;
@@ -13,14 +15,28 @@ public static class ReplayFile
 {
     public const int Format = 1;
 
-    // Far above any session's file; a bigger one is not a replay, and is not read into memory.
-    private const long MaxBytes = 1L << 30;
+    /// <summary>Over a day of play at a hundred frames a second; a longer session is not recorded, so every file written reads.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>Seconds the game may have run before the recorded scene began: over three years.</summary>
+    public const double MaxClockStart = 1e8;
+
+    private const int MaxSettings = 1000;
     private const int FrameBytes = 4 + 1 + 4 + 4;
     private const int ChecksumBytes = 8;
+
+    // The frames and a generous start; a bigger file is not a replay, and is not read into memory.
+    private const long MaxBytes = (1 << 20) + ((long)MaxFrames * FrameBytes);
     private static readonly byte[] s_magic = "FOOTFALL REPLAY\n"u8.ToArray();
 
+    /// <exception cref="ReplayException">The replay has no frames, or more than <see cref="MaxFrames"/>: it could not be read back.</exception>
     public static byte[] ToBytes(Replay replay)
     {
+        if (replay.Frames.Count is 0 or > MaxFrames)
+        {
+            throw new ReplayException($"a replay holds 1 to {MaxFrames:N0} frames, and this session ran {replay.Frames.Count:N0}.", damaged: false);
+        }
+
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
@@ -60,23 +76,14 @@ public static class ReplayFile
     /// <exception cref="ReplayException">The file cannot be read, is not a replay, is damaged or cut off, or is of another version.</exception>
     public static Replay Read(string path)
     {
-        byte[] bytes;
-        try
+        FileRead file = RegularFile.Read(path, MaxBytes);
+        return file.Outcome switch
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxBytes)
-            {
-                throw new ReplayException($"\"{path}\" is not a replay: it is far too large for one.");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayException($"cannot read the replay \"{path}\" ({e.Message}).");
-        }
-
-        return Parse(bytes, path);
+            FileReadOutcome.Read => Parse(file.Bytes!, path),
+            FileReadOutcome.Missing => throw new ReplayException($"cannot read the replay \"{path}\": there is no such file.", damaged: false),
+            FileReadOutcome.NotAFile => throw new ReplayException($"\"{path}\" is {file.Problem}, not a replay file.", damaged: false),
+            _ => throw new ReplayException($"cannot read the replay \"{path}\" ({file.Problem})."),
+        };
     }
 
     public static Replay Parse(byte[] bytes, string name)
@@ -88,49 +95,57 @@ public static class ReplayFile
 
         if (bytes.Length >= s_magic.Length + 4 && BitConverter.ToInt32(bytes, s_magic.Length) is var format && format != Format)
         {
-            throw new ReplayException($"\"{name}\" is a replay of format {format}; this footfall reads format {Format} only.");
+            throw new ReplayException($"\"{name}\" is a replay of format {format}; this footfall reads format {Format} only.", damaged: false);
         }
 
         int body = bytes.Length - ChecksumBytes;
         bool sound = body > s_magic.Length && BitConverter.ToUInt64(bytes, body) == Checksum(bytes.AsSpan(0, body));
+        Replay replay;
         try
         {
-            Replay replay = ReadBody(bytes, name);
-            if (!sound)
-            {
-                throw Damaged(name);
-            }
-
-            return replay.ProgramVersion == Replay.CurrentVersion
-                ? replay
-                : throw new ReplayException($"\"{name}\" was recorded by footfall {replay.ProgramVersion}; this is footfall {Replay.CurrentVersion}, which cannot play it frame for frame.");
+            replay = ReadBody(bytes, name);
         }
         catch (EndOfStreamException)
         {
             throw Truncated(name);
         }
-        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException or IOException)
+        catch (Exception e) when (!sound || e is FormatException or ArgumentException or OverflowException or IOException)
+        {
+            // With a checksum that does not match, whatever looks wrong is the damage it found.
+            throw Damaged(name);
+        }
+
+        if (!sound)
         {
             throw Damaged(name);
         }
+
+        return replay.ProgramVersion == Replay.CurrentVersion
+            ? replay
+            : throw new ReplayException($"\"{name}\" was recorded by footfall {replay.ProgramVersion}; this is footfall {Replay.CurrentVersion}, which cannot play it frame for frame.", damaged: false);
     }
 
-    /// <summary>Everything up to the checksum; a file cut short runs out of bytes on the way.</summary>
+    /// <summary>Everything up to the checksum, each part within its limits; a file cut short runs out of bytes on the way.</summary>
     private static Replay ReadBody(byte[] bytes, string name)
     {
         using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
         reader.ReadBytes(s_magic.Length + 4);
         string version = reader.ReadString();
-        var start = new ReplayStart(reader.ReadString(), reader.ReadInt64(), reader.ReadDouble(), ReadGlobals(reader), ReadSettings(reader, name));
-        int count = reader.ReadInt32();
-        if (count < 0)
+        var start = new ReplayStart(reader.ReadString(), reader.ReadInt64(), reader.ReadDouble(), ReadGlobals(reader, name), ReadSettings(reader, name));
+        if (!(start.ClockStart is >= 0 and <= MaxClockStart))
         {
-            throw Damaged(name);
+            throw new ReplayException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" begins at a clock of {start.ClockStart:R} s, outside the 0 to {MaxClockStart:R} s a game runs."));
+        }
+
+        int count = reader.ReadInt32();
+        if (count is <= 0 or > MaxFrames)
+        {
+            throw new ReplayException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" holds {count:N0} frames; a replay holds 1 to {MaxFrames:N0}."));
         }
 
         if ((long)count * FrameBytes > bytes.Length - reader.BaseStream.Position)
         {
-            throw Truncated(name);
+            throw new EndOfStreamException();
         }
 
         var frames = new ReplayFrames();
@@ -139,7 +154,7 @@ public static class ReplayFile
             float time = reader.ReadSingle();
             if (!(time is >= 0f and <= FrameClock.MaxDelta))
             {
-                throw Damaged(name);
+                throw new ReplayException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" gives frame {i + 1:N0} a time of {time:R} s, outside the 0 to {FrameClock.MaxDelta} s a frame lasts."));
             }
 
             byte pointer = reader.ReadByte();
@@ -165,7 +180,7 @@ public static class ReplayFile
         writer.Write(run.RunsSinceInterstitial);
     }
 
-    private static RunState ReadGlobals(BinaryReader reader)
+    private static RunState ReadGlobals(BinaryReader reader, string name)
     {
         var run = new RunState
         {
@@ -179,15 +194,17 @@ public static class ReplayFile
         reader.ReadInt32();
         run.RunOn = reader.ReadBoolean();
         run.RunsSinceInterstitial = reader.ReadInt32();
-        return run;
+        return float.IsFinite(run.DescentSpeed) && float.IsFinite(run.ShadowOffset) && float.IsFinite(run.ShadowTick) && float.IsFinite(run.StepTime)
+            ? run
+            : throw new ReplayException($"\"{name}\" begins with a speed, a shadow or a step time that is not a number.");
     }
 
     private static KeyValuePair<string, int>[] ReadSettings(BinaryReader reader, string name)
     {
         int count = reader.ReadInt32();
-        if (count is < 0 or > 1000)
+        if (count is < 0 or > MaxSettings)
         {
-            throw Damaged(name);
+            throw new ReplayException($"\"{name}\" begins with {count:N0} settings; a replay holds 0 to {MaxSettings:N0}.");
         }
 
         var settings = new KeyValuePair<string, int>[count];
@@ -200,7 +217,7 @@ public static class ReplayFile
     }
 
     /// <summary>FNV-1a, 64 bits: enough to tell a damaged file from a sound one.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
     {
         ulong hash = 14695981039346656037UL;
         foreach (byte b in bytes)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Footfall.Desktop.Platform;
 
@@ -6,26 +7,54 @@ namespace Footfall.Desktop.Audio;
 /// <summary>
 /// Opens the sound device and makes the effects' sounds on a worker while the window shows its first frames: a
 /// sound server takes a while to answer, and the synthesis as long again. Nothing else calls raylib's sound
-/// functions until this is done, so they never run on two threads at once.
+/// functions until this is done, so they never run on two threads at once. No frame ever waits for it: a server
+/// that has not answered after a few seconds (one stopped, say) is given up on, and the game plays silently.
 /// </summary>
 internal sealed class AudioStart
 {
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan s_answerPatience = TimeSpan.FromSeconds(3);
 
     private readonly Task<EffectSounds?> _opening;
+    private readonly TextWriter _log;
+    private readonly long _begun = Stopwatch.GetTimestamp();
+    private bool _givenUp;
 
-    private AudioStart(TextWriter log) => _opening = Task.Run(() => Open(log));
+    private AudioStart(TextWriter log)
+    {
+        _log = log;
+        _opening = Task.Run(() => Open(log));
+    }
 
     public static AudioStart Begin(TextWriter log) => new(log);
 
-    /// <summary>The device is open, or known to be missing.</summary>
-    public bool Done => _opening.IsCompleted;
+    /// <summary>The effects' sounds once the device is open; null until then, with no device, or once given up on.</summary>
+    public EffectSounds? Sounds
+    {
+        get
+        {
+            if (_givenUp)
+            {
+                return null;
+            }
 
-    /// <summary>The effects' sounds, waiting for the opening if it is still going on; null with no device.</summary>
-    public EffectSounds? Sounds => _opening.GetAwaiter().GetResult();
+            if (_opening.IsCompleted)
+            {
+                return _opening.GetAwaiter().GetResult();
+            }
 
-    /// <summary>Waits a second at most for the opening to end: an exit does not wait on a sound server that hangs.</summary>
-    public bool Settle() => _opening.Wait(s_patience);
+            if (Stopwatch.GetElapsedTime(_begun) > s_answerPatience)
+            {
+                _givenUp = true;
+                _log.WriteLine($"footfall: the sound device did not answer within {s_answerPatience.TotalSeconds:0} s (sound server stopped?); playing silently");
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Waits a second at most for the opening to end, and false if it has not, or was given up on: an exit does not wait on a sound server that hangs.</summary>
+    public bool Settle() => !_givenUp && _opening.Wait(s_patience);
 
     private static EffectSounds? Open(TextWriter log)
     {

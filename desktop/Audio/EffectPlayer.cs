@@ -7,7 +7,8 @@ namespace Footfall.Desktop.Audio;
 
 /// <summary>
 /// Plays the effects the world's frame called for, in that same frame, while the sound switch is on. Its sounds
-/// are made while the device opens; a cue that comes before that waits for them. With no device it does nothing.
+/// are made while the device opens; a cue that comes before that is not played, since no frame waits on the device.
+/// With no device it does nothing.
 /// </summary>
 internal sealed class EffectPlayer(AudioStart audio) : IDisposable
 {

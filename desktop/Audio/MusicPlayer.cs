@@ -105,7 +105,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
 
     private bool TryStartStream()
     {
-        if (_render is null && _audio.Done && _audio.Sounds is not null && !_renderRefused)
+        if (_render is null && !_renderRefused && _audio.Sounds is not null)
         {
             // A few hundred milliseconds of synthesis: done off the main thread so the frames do not wait for it.
             _render = Task.Run(MusicSynth.RenderWav);

@@ -12,7 +12,7 @@ namespace Footfall.Desktop.Launch;
 /// It takes the session's turn in each frame, and passes it on while no demo runs. A session that plays the pointer
 /// itself (autoplay, a replay) has no attract mode.
 /// </summary>
-internal sealed class AttractMode(PlaySession session, LiveWorld live) : IFrameHook
+internal sealed class AttractMode(PlaySession session, LiveWorld live, TextWriter log) : IFrameHook
 {
     private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>();
 
@@ -48,8 +48,17 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live) : IFrameH
             return;
         }
 
-        Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path) : null;
-        _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
+        Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path, log) : null;
+        try
+        {
+            _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
+        }
+        catch (ReplayException e) when (session.BestRunPath is { } kept)
+        {
+            // Sound bytes that this game still cannot play, such as a scene it does not have.
+            BestRunKeeper.SetAsideDamaged(kept, e.Message, log);
+            _demo = new Demo(GameCatalogue.Create(), session.World.Settings, null, session.World.Clock.Frame);
+        }
         live.Show(_demo.World);
     }
 

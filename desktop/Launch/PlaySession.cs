@@ -36,7 +36,7 @@ internal sealed class PlaySession : IFrameHook
             long seed = options.Seed ?? DateTime.UtcNow.Ticks;
             World = new World(GameCatalogue.Create(), settings.Store, new SeededRandom(seed), adverts);
             _recorder = options.RecordPath is null ? null : new SessionRecorder(World);
-            if (keepBestRun && !options.Autoplay)
+            if (keepBestRun && !options.Autoplay && settings.KeepsFilesBeside)
             {
                 BestRunPath = BestRunKeeper.PathBeside(settings.Path);
                 _keeper = new BestRunKeeper(World, BestRunPath, warnings);
@@ -92,7 +92,7 @@ internal sealed class PlaySession : IFrameHook
             {
                 AtomicFile.Write(recordPath, ReplayFile.ToBytes(_recorder.ToReplay(Tally.FinalScore)));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayException)
             {
                 errors.WriteLine($"footfall: could not write the replay \"{recordPath}\" ({e.Message}).");
                 exit = 1;
@@ -128,9 +128,12 @@ internal sealed class PlaySession : IFrameHook
             { Autoplay: true, SettingsPath: null } => GameSettings.ReadCopy(path, warnings),
             _ => new SettingsSavedBehind(new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore])),
         };
-        return new SessionSettings(store, path);
+        return new SessionSettings(store, path, AtomicFile.IsReplaceable(path));
     }
 }
 
-/// <summary>The store a session plays on, and the file it belongs to, beside which the best run is kept.</summary>
-internal sealed record SessionSettings(ISettingsStore Store, string Path);
+/// <summary>
+/// The store a session plays on, and the file it belongs to, beside which the best run and the window are kept,
+/// unless that path is a device or the like: <c>--settings /dev/null</c> leaves nothing in /dev.
+/// </summary>
+internal sealed record SessionSettings(ISettingsStore Store, string Path, bool KeepsFilesBeside);

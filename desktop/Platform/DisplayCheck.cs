@@ -56,8 +56,12 @@ internal static partial class DisplayCheck
             return $"footfall: DISPLAY is \"{display}\", but no X server answers there (left over from an old ssh session?). {Advice}";
         }
 
+        // Without GLX, GLFW cannot make the OpenGL context and raylib then crashes the process.
+        bool drawsOpenGl = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
         _ = XCloseDisplay(connection);
-        return null;
+        return drawsOpenGl
+            ? null
+            : $"footfall: the X server at DISPLAY \"{display}\" has no GLX extension, so it cannot give the game an OpenGL context (Xvfb started with -extension GLX?). {Advice}";
     }
 
     private static string? WaylandProblem(string display, string? runtimeFolder)
@@ -93,4 +97,7 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

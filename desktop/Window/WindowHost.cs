@@ -25,7 +25,8 @@ internal static class WindowHost
     /// the session made (settings, a recording) before the sound device and the window close: a close that goes
     /// wrong can then lose nothing.
     /// </summary>
-    public static int Run(Task<PlaySession> making, Options options, HouseAdverts adverts, Func<PlaySession, int> finish)
+    /// <param name="placementFile">Where the window's place is kept between launches; null to keep none.</param>
+    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Func<PlaySession, int> finish)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -42,14 +43,13 @@ internal static class WindowHost
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("footfall: could not open a window; raylib's messages above say why.");
-            return 1;
+            Console.Error.WriteLine("footfall: could not open a window with an OpenGL context; raylib's messages above say why.");
+            return 2;
         }
 
         try
         {
-            string? placementFile = scripted ? null : WindowPlacement.PathBeside(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath());
-            WindowKeeper keeper = WindowKeeper.Restore(placementFile, Console.Error);
+            WindowKeeper keeper = WindowKeeper.Restore(scripted ? null : placementFile, Console.Error);
             if (!keeper.Restored)
             {
                 FitToMonitor();
@@ -70,7 +70,7 @@ internal static class WindowHost
             World world = session.World;
             MouseButtonHook.TryInstall(buttonHook);
             var live = new LiveWorld(world);
-            var attract = new AttractMode(session, live);
+            var attract = new AttractMode(session, live, Console.Error);
             var keys = new TappedKeys();
             var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
             var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)

@@ -36,13 +36,14 @@ internal sealed class WindowKeeper
         {
             keeper.Restored = true;
             keeper.ReduceMotion = stored.ReduceMotion;
-            Raylib.SetWindowSize(stored.Width, stored.Height);
 
-            // A monitor unplugged since would leave the window out of sight: keep the system's place then.
-            if (OnAMonitor(stored.X + (stored.Width / 2), stored.Y + 10))
-            {
-                Raylib.SetWindowPosition(stored.X, stored.Y);
-            }
+            // On the monitor it was last on, or, if that one is unplugged since, on the current one: whole, and in sight.
+            int monitor = MonitorAt(stored.X + (stored.Width / 2), stored.Y + 10);
+            int shown = monitor < 0 ? Raylib.GetCurrentMonitor() : monitor;
+            Vector2 origin = Raylib.GetMonitorPosition(shown);
+            WindowPlacement fitted = stored.FitTo((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(shown), Raylib.GetMonitorHeight(shown));
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
 
             if (stored.Fullscreen)
             {
@@ -76,17 +77,18 @@ internal sealed class WindowKeeper
         }
     }
 
-    private static bool OnAMonitor(int x, int y)
+    /// <summary>The monitor showing the point; -1 when none does.</summary>
+    private static int MonitorAt(int x, int y)
     {
         for (int monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
         {
             Vector2 origin = Raylib.GetMonitorPosition(monitor);
             if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(monitor) && y < origin.Y + Raylib.GetMonitorHeight(monitor))
             {
-                return true;
+                return monitor;
             }
         }
 
-        return false;
+        return -1;
     }
 }

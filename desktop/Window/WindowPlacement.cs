@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using System.Text.Json.Serialization;
 using Footfall.Runtime.Facilities;
 
@@ -15,57 +16,84 @@ internal sealed record WindowPlacement(int Width, int Height, int X, int Y, bool
     public const int MinHeight = 320;
     private const int MaxSide = 16384;
 
+    // The file is a hundred bytes or so: anything far bigger is not one.
+    private const int MaxBytes = 4096;
+
     public static string PathBeside(string settingsPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", FileName);
 
     /// <summary>The stored placement; null when there is none yet or it cannot be used, which is told.</summary>
     public static WindowPlacement? Load(string path, TextWriter log)
     {
-        if (!File.Exists(path))
+        FileRead file = RegularFile.Read(path, MaxBytes);
+        switch (file.Outcome)
         {
-            return null;
+            case FileReadOutcome.Missing:
+                return null;
+            case FileReadOutcome.NotAFile:
+                log.WriteLine($"footfall: the window file \"{path}\" is {file.Problem}, not a file; leaving it as it is, and the window starts afresh.");
+                return null;
+            case FileReadOutcome.Unusable:
+                MoveAside(path, file.Problem!, log);
+                return null;
         }
 
+        // Editors on Windows put a byte-order mark before the text.
+        ReadOnlySpan<byte> text = file.Bytes.AsSpan();
+        text = text.StartsWith("\uFEFF"u8) ? text[3..] : text;
         try
         {
-            WindowPlacement? read = JsonSerializer.Deserialize(File.ReadAllText(path), PlacementJson.Default.WindowPlacement);
+            WindowPlacement? read = Utf8.IsValid(text) ? JsonSerializer.Deserialize(text, PlacementJson.Default.WindowPlacement) : null;
             if (read is { Width: >= MinWidth and <= MaxSide, Height: >= MinHeight and <= MaxSide })
             {
                 return read;
             }
 
-            SetAside(path, "it holds no usable size", log);
+            MoveAside(path, read is null ? "it is not a window file" : "it holds no usable size", log);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            SetAside(path, e.Message, log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.WriteLine($"footfall: the window file \"{path}\" cannot be read ({e.Message}); the window starts afresh.");
+            MoveAside(path, OneLine.Of(e.Message), log);
         }
 
         return null;
     }
 
     /// <summary>Kept under another name, never deleted, so that nothing the player had is lost.</summary>
-    private static void SetAside(string path, string fault, TextWriter log)
+    private static void MoveAside(string path, string fault, TextWriter log)
     {
-        string aside = path + ".unreadable";
-        for (int counter = 2; File.Exists(aside); counter++)
-        {
-            aside = $"{path}.unreadable-{counter}";
-        }
-
         try
         {
-            File.Move(path, aside);
+            string aside = SetAside.Move(path, ".unreadable");
             log.WriteLine($"footfall: the window file \"{path}\" cannot be used ({fault}); moved it to \"{aside}\" and the window starts afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.WriteLine($"footfall: the window file \"{path}\" cannot be used ({fault}) nor moved aside ({e.Message}); the window starts afresh.");
         }
+    }
+
+    /// <summary>
+    /// This placement shrunk to fit a monitor and moved onto it whole: a file from a bigger screen, or an edited
+    /// one, must not open a window larger than the screen it lands on.
+    /// </summary>
+    public WindowPlacement FitTo(int left, int top, int width, int height)
+    {
+        // A monitor that tells no size is no measure.
+        if (width <= 0 || height <= 0)
+        {
+            return this;
+        }
+
+        int fittedWidth = Math.Clamp(Width, MinWidth, Math.Max(MinWidth, width));
+        int fittedHeight = Math.Clamp(Height, MinHeight, Math.Max(MinHeight, height));
+        return this with
+        {
+            Width = fittedWidth,
+            Height = fittedHeight,
+            X = Math.Clamp(X, left, Math.Max(left, left + width - fittedWidth)),
+            Y = Math.Clamp(Y, top, Math.Max(top, top + height - fittedHeight)),
+        };
     }
 
     public void Save(string path, TextWriter log)

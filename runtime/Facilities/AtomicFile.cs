@@ -4,7 +4,9 @@ namespace Footfall.Runtime.Facilities;
 
 /// <summary>
 /// Replaces a file whole: a complete new file under a name of its own, flushed, renamed over the old one, then the
-/// folder flushed. A reader or a crash sees the old file or the new, never a part of one.
+/// folder flushed. A reader or a crash sees the old file or the new, never a part of one, and a write that fails
+/// leaves the old file whole. Only a regular file, or nothing, is replaced: a device, pipe, folder or socket at
+/// the path is refused, never turned into a file.
 /// </summary>
 public static class AtomicFile
 {
@@ -14,12 +16,17 @@ public static class AtomicFile
 
     private static readonly SearchValues<char> s_hexDigits = SearchValues.Create("0123456789abcdef");
 
-    /// <exception cref="IOException">The folder or file cannot be written; the old file is left as it was.</exception>
+    /// <exception cref="IOException">The folder or file cannot be written, or the path is not a regular file; the old file is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full)!;
+        if (PathKinds.Of(full) is var kind && kind is not (PathKind.RegularFile or PathKind.Missing))
+        {
+            throw new IOException($"\"{full}\" is {PathKinds.Describe(kind)}, and only a regular file is written over");
+        }
+
         Directory.CreateDirectory(folder);
         string temp = $"{full}.{Guid.NewGuid():N}{TempSuffix}";
         bool moved = false;
@@ -45,6 +52,9 @@ public static class AtomicFile
 
         FolderSync.Flush(folder);
     }
+
+    /// <summary>True when nothing is at the path or a regular file is: what <see cref="Write"/> would write over.</summary>
+    public static bool IsReplaceable(string path) => PathKinds.Of(path) is PathKind.RegularFile or PathKind.Missing;
 
     /// <summary>True for what follows a target's name in one of its temp files (or the plain ".tmp" of older builds).</summary>
     public static bool IsTempEnding(ReadOnlySpan<char> ending) =>

@@ -1,15 +1,11 @@
-using System.Runtime.InteropServices;
-
 namespace Footfall.Runtime.Facilities;
 
 /// <summary>
 /// Flushes a folder's entries to disk: a rename is only durable once its folder is, and without this a power cut
 /// soon after a save can bring the old file back on some file systems.
 /// </summary>
-internal static partial class FolderSync
+internal static class FolderSync
 {
-    private const int ReadOnly = 0;
-
     public static void Flush(string folder)
     {
         // Windows has no way to open a folder for flushing, and NTFS journals the rename anyway.
@@ -18,7 +14,7 @@ internal static partial class FolderSync
             return;
         }
 
-        int handle = Open(folder, ReadOnly);
+        int handle = LibC.Open(folder, LibC.ReadOnly, 0);
         if (handle < 0)
         {
             throw Failure(folder);
@@ -26,26 +22,17 @@ internal static partial class FolderSync
 
         try
         {
-            if (Fsync(handle) != 0)
+            if (LibC.Fsync(handle) != 0)
             {
                 throw Failure(folder);
             }
         }
         finally
         {
-            _ = Close(handle);
+            _ = LibC.Close(handle);
         }
     }
 
     private static IOException Failure(string folder) =>
-        new($"could not flush the folder \"{folder}\": {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
-
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int Fsync(int handle);
-
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int Close(int handle);
+        new($"could not flush the folder \"{folder}\": {LibC.Describe(LibC.LastError)}");
 }

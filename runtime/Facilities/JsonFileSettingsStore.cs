@@ -22,9 +22,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly bool _neverWrite;
     private Dictionary<string, int> _values = new(StringComparer.Ordinal);
 
-    // A change not yet tried: retrying only after a change costs a dead disk nothing per frame.
+    // A save that failed is tried again this long after, and once more as the game ends, so that a lock held a
+    // while, or a disk that came back, loses nothing; a dead disk costs one try a second, not one a frame.
+    private static readonly TimeSpan s_retryDelay = TimeSpan.FromSeconds(1);
+
+    // A change not yet tried.
     private bool _pending;
+    private long? _failedAt;
     private bool _warnedWrite;
+    private bool _warnedLost;
     private bool _leftoversDeleted;
 
     /// <param name="higherIsBetter">Keys, such as the best score, that never go down when instances disagree.</param>
@@ -71,11 +77,28 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         "footfall",
         "settings.json");
 
+    /// <summary>A settings file's values, read and nothing more; null when there are none to use, and then, in <paramref name="problem"/>, why, unless the file is simply missing.</summary>
+    public static Dictionary<string, int>? ReadValues(string path, out string? problem)
+    {
+        SettingsRead read = SettingsFile.Read(Path.GetFullPath(path));
+        problem = read.Outcome switch
+        {
+            SettingsReadOutcome.Corrupt => read.Problem,
+            SettingsReadOutcome.NotAFile => $"it is {read.Problem}, not a file",
+            _ => null,
+        };
+        return read.Values;
+    }
+
     public int GetInt(string key) => _values.TryGetValue(key, out int value) ? value : 0;
 
     /// <summary>Every value as this instance knows it, in a dictionary of the caller's own.</summary>
     public Dictionary<string, int> Copy() => new(_values, StringComparer.Ordinal);
 
+    /// <summary>A save failed a while ago and is due to be tried again at the next commit.</summary>
+    public bool RetryDue => _failedAt is { } failed && _time.GetElapsedTime(failed) >= s_retryDelay;
+
+    /// <exception cref="ArgumentException">The file could not hold the key: empty, too long or not valid text.</exception>
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out int old) && old == value)
@@ -83,6 +106,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return;
         }
 
+        SettingsFile.CheckKey(key);
         _values[key] = value;
         _changed.Add(key);
         _pending = true;
@@ -90,11 +114,23 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public void Commit()
     {
-        if (!_pending || _neverWrite)
+        if (!_neverWrite && (_pending || RetryDue))
         {
-            return;
+            Save(final: false);
         }
+    }
 
+    /// <summary>Saves what is not saved yet, a failed save included, however recent; as the game ends.</summary>
+    public void Flush()
+    {
+        if (!_neverWrite && (_pending || _failedAt is not null))
+        {
+            Save(final: true);
+        }
+    }
+
+    private void Save(bool final)
+    {
         _pending = false;
         try
         {
@@ -106,19 +142,25 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 _leftoversDeleted = true;
             }
 
-            Dictionary<string, int> merged = MergeWithFile();
+            Dictionary<string, int> merged = SettingsFile.WithinLimit(MergeWithFile(), _changed);
             SettingsFile.Replace(_path, merged);
 
             // What the others saved shows here too: the best score of another window, say.
             _values = merged;
             _changed.Clear();
+            _failedAt = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_warnedWrite)
+            _failedAt = _time.GetTimestamp();
+
+            // Told once when saves start failing, and once more if the last try as the game ends fails too.
+            if (final ? !_warnedLost : !_warnedWrite)
             {
                 _warnedWrite = true;
-                _warnings.WriteLine($"footfall: could not save settings to \"{_path}\" ({e.Message}); keeping them in memory only.");
+                _warnedLost |= final;
+                string outcome = final ? "the changes since the last save are lost" : "trying again, and keeping them in memory meanwhile";
+                _warnings.WriteLine($"footfall: could not save settings to \"{_path}\" ({e.Message}); {outcome}.");
             }
         }
     }

@@ -1,6 +1,6 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Footfall.Runtime.Facilities;
 
@@ -26,40 +26,66 @@ internal static class SettingsFile
     /// <summary>A real settings file is well under a kilobyte; anything this big is not one.</summary>
     public const int MaxBytes = 1 << 20;
 
+    /// <summary>Far more keys than the game has: a file with more is not one of its own, and is never written.</summary>
+    public const int MaxKeys = 1000;
+
+    /// <summary>The longest key read or written; with <see cref="MaxKeys"/>, what keeps every written file under <see cref="MaxBytes"/>.</summary>
+    public const int MaxKeyLength = 100;
+
     public static SettingsRead Read(string path)
     {
-        PathKind kind = PathKinds.Of(path);
-        if (kind == PathKind.Missing)
+        FileRead read = RegularFile.Read(path, MaxBytes);
+        return read.Outcome switch
         {
-            return new SettingsRead(SettingsReadOutcome.Missing, null, null);
+            FileReadOutcome.Read => Parse(read.Bytes!),
+            FileReadOutcome.Missing => new SettingsRead(SettingsReadOutcome.Missing, null, null),
+            FileReadOutcome.NotAFile => new SettingsRead(SettingsReadOutcome.NotAFile, null, read.Problem),
+            _ => Corrupt(read.Problem!),
+        };
+    }
+
+    /// <summary>Throws on a key the file could not hold: one the reader would refuse must never be written.</summary>
+    public static void CheckKey(string key)
+    {
+        if (key.Length is 0 or > MaxKeyLength || !IsText(key))
+        {
+            throw new ArgumentException($"a settings key is 1 to {MaxKeyLength} characters of valid text, but was given \"{key}\".", nameof(key));
+        }
+    }
+
+    /// <summary>
+    /// The values to write, within <see cref="MaxKeys"/>: the keys this instance changed first, then the others
+    /// in ordinal order, so that an overfull file shrinks back to what the game reads.
+    /// </summary>
+    public static Dictionary<string, int> WithinLimit(Dictionary<string, int> values, IReadOnlySet<string> changed)
+    {
+        if (values.Count <= MaxKeys)
+        {
+            return values;
         }
 
-        if (kind != PathKind.RegularFile)
+        var kept = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (string key in changed)
         {
-            return new SettingsRead(SettingsReadOutcome.NotAFile, null, PathKinds.Describe(kind));
-        }
-
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            long length = stream.Length;
-            if (length > MaxBytes)
+            if (kept.Count < MaxKeys && values.TryGetValue(key, out int value))
             {
-                return Corrupt(string.Create(CultureInfo.InvariantCulture, $"it is {length:N0} bytes, and a settings file is never over {MaxBytes:N0}"));
+                kept[key] = value;
+            }
+        }
+
+        string[] others = [.. values.Keys];
+        Array.Sort(others, StringComparer.Ordinal);
+        foreach (string key in others)
+        {
+            if (kept.Count == MaxKeys)
+            {
+                break;
             }
 
-            byte[] bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            return Parse(bytes);
+            kept.TryAdd(key, values[key]);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new SettingsRead(SettingsReadOutcome.Missing, null, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Corrupt(e.Message);
-        }
+
+        return kept;
     }
 
     /// <summary>Writes the values as a whole new file in the old one's place: see <see cref="AtomicFile"/>.</summary>
@@ -84,24 +110,20 @@ internal static class SettingsFile
     }
 
     /// <summary>Renames the file to a free "corrupt" name beside it and returns that name.</summary>
-    public static string MoveAside(string path, TimeProvider time)
-    {
-        string stem = $"{path}.corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}";
-        string aside = stem;
-        for (int counter = 2; File.Exists(aside) || Directory.Exists(aside); counter++)
-        {
-            aside = $"{stem}-{counter}";
-        }
-
-        File.Move(path, aside, overwrite: false);
-        return aside;
-    }
+    public static string MoveAside(string path, TimeProvider time) => SetAside.Move(path, $".corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}");
 
     private static SettingsRead Parse(byte[] bytes)
     {
+        // Editors on Windows put a byte-order mark before the text; it says nothing about the settings.
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+        if (!Utf8.IsValid(text.Span))
+        {
+            return Corrupt("it is not valid UTF-8 text");
+        }
+
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
+            using JsonDocument document = JsonDocument.Parse(text);
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -111,14 +133,25 @@ internal static class SettingsFile
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (JsonProperty property in root.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
+                string key = property.Name;
+                if (key.Length > MaxKeyLength || !IsText(key))
                 {
-                    return Corrupt($"the value of \"{property.Name}\" is not a 32-bit integer");
+                    return Corrupt($"a key is over {MaxKeyLength} characters long, or not valid text");
                 }
 
-                if (!values.TryAdd(property.Name, value))
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
                 {
-                    return Corrupt($"\"{property.Name}\" appears twice");
+                    return Corrupt($"the value of \"{key}\" is not a 32-bit integer");
+                }
+
+                if (!values.TryAdd(key, value))
+                {
+                    return Corrupt($"\"{key}\" appears twice");
+                }
+
+                if (values.Count > MaxKeys)
+                {
+                    return Corrupt($"it holds over {MaxKeys} keys");
                 }
             }
 
@@ -128,6 +161,29 @@ internal static class SettingsFile
         {
             return Corrupt(e.Message);
         }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair ("\ud800") is valid JSON but no text.
+            return Corrupt("a key is not valid text");
+        }
+    }
+
+    /// <summary>No lone half of a surrogate pair: the writer refuses those.</summary>
+    private static bool IsText(string key)
+    {
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(key[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Indented, keys in ordinal order, so that the file diffs the same on every machine.</summary>
@@ -149,5 +205,5 @@ internal static class SettingsFile
         output.Write("\n"u8);
     }
 
-    private static SettingsRead Corrupt(string problem) => new(SettingsReadOutcome.Corrupt, null, problem);
+    private static SettingsRead Corrupt(string problem) => new(SettingsReadOutcome.Corrupt, null, OneLine.Of(problem));
 }

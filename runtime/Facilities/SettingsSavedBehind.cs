@@ -50,35 +50,40 @@ public sealed class SettingsSavedBehind : ISettingsStore
             }
 
             TakeSaved();
-            if (_unsaved.Count > 0)
+            if (_unsaved.Count > 0 || _file.RetryDue)
             {
                 KeyValuePair<string, int>[] changes = HandOver();
-                _saving = Task.Run(() => Save(changes));
+                _saving = Task.Run(() => Save(changes, final: false));
             }
         }
     }
 
-    /// <summary>Waits for the running save, then saves what is left, so that every change so far is on disk.</summary>
+    /// <summary>Waits for the running save, then saves what is left, a failed save included, so that every change so far is on disk.</summary>
     public void Flush()
     {
         lock (_handing)
         {
             TakeSaved();
-            if (_unsaved.Count > 0)
-            {
-                Take(Save(HandOver()));
-            }
+            Take(Save(HandOver(), final: true));
         }
     }
 
-    private Dictionary<string, int> Save(KeyValuePair<string, int>[] changes)
+    private Dictionary<string, int> Save(KeyValuePair<string, int>[] changes, bool final)
     {
         foreach ((string key, int value) in changes)
         {
             _file.SetInt(key, value);
         }
 
-        _file.Commit();
+        if (final)
+        {
+            _file.Flush();
+        }
+        else
+        {
+            _file.Commit();
+        }
+
         return _file.Copy();
     }
 

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Footfall.Desktop.Platform;
+using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -51,5 +52,21 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.NotNull(problem);
         Assert.Contains(expected.Replace("{runtime}", _folder, StringComparison.Ordinal), problem, StringComparison.Ordinal);
         Assert.EndsWith("Run it from a desktop session, under xvfb-run, or with --headless.", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnXServerWithoutGlxIsToldAndTheGameExitsTwoInsteadOfCrashing()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window tests.");
+        using var screen = new XvfbDisplay("540x960x24 -extension GLX");
+
+        Run run = GameProcess.Start(
+            GameProcess.DotnetHost,
+            [GameProcess.GameDll, "--frames", "5", "--settings", Path.Combine(_folder, "settings.json")],
+            _folder,
+            [$"DISPLAY={screen.Display}", $"XAUTHORITY={screen.Authority}", "WAYLAND_DISPLAY"]);
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}; stderr:\n{run.Error}");
+        Assert.Contains($"footfall: the X server at DISPLAY \"{screen.Display}\" has no GLX extension", run.Error, StringComparison.Ordinal);
     }
 }

@@ -91,18 +91,19 @@ internal static class GameProcess
     public static Run Start(string program, IEnumerable<string> args, string folder, IEnumerable<string> environment) =>
         Finish(Process.Start(Describe(program, args, folder, environment)) ?? throw new InvalidOperationException($"could not start {program}"));
 
-    /// <summary>Waits for a started process, output drained; fails the test if it hangs.</summary>
-    public static Run Finish(Process process)
+    /// <summary>Waits for a started process, output drained; fails the test if it hangs, or takes longer than <paramref name="limit"/>.</summary>
+    public static Run Finish(Process process, TimeSpan? limit = null)
     {
+        TimeSpan patience = limit ?? s_timeout;
         using (process)
         {
             process.StandardInput.Close();
             Task<string> output = process.StandardOutput.ReadToEndAsync();
             Task<string> error = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(s_timeout))
+            if (!process.WaitForExit(patience))
             {
                 process.Kill(entireProcessTree: true);
-                Assert.Fail($"{process.StartInfo.FileName} did not finish within {s_timeout}; stderr so far:\n{error.Result}");
+                Assert.Fail($"{process.StartInfo.FileName} did not finish within {patience}; stderr so far:\n{error.Result}");
             }
 
             return new Run(process.ExitCode, output.Result, error.Result);

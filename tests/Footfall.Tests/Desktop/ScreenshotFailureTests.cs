@@ -38,7 +38,12 @@ public sealed class ScreenshotFailureTests : IDisposable
             Assert.SkipWhen(mount.ExitCode != 0, $"could not mount a small tmpfs (it takes root): {mount.Error}");
             _mounted = tiny;
             shot = Path.Combine(tiny, "shot.png");
+
+            // An earlier picture at the path, which a failed write must leave whole.
+            File.WriteAllBytes(shot, [.. Enumerable.Range(0, 4096).Select(i => (byte)i)]);
         }
+
+        byte[]? earlier = File.Exists(shot) && new FileInfo(shot).LinkTarget is null ? File.ReadAllBytes(shot) : null;
 
         Run result = GameProcess.Start(
             "xvfb-run",
@@ -47,6 +52,15 @@ public sealed class ScreenshotFailureTests : IDisposable
             []);
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode} writing to {where}; stderr:\n{result.Error}");
-        Assert.Contains($"footfall: could not write the screenshot \"{shot}\": No space left on device", result.Error, StringComparison.Ordinal);
+
+        // A device is refused before a byte is written; a small disk fills up on the way.
+        string reason = where.Contains("/dev/full", StringComparison.Ordinal) ? "is a device, and only a regular file is written over" : "No space left on device";
+        Assert.Contains($"footfall: could not write the screenshot \"{shot}\": ", result.Error, StringComparison.Ordinal);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        if (earlier is not null)
+        {
+            Assert.Equal(earlier, File.ReadAllBytes(shot));
+            Assert.Equal([shot], Directory.GetFiles(Path.GetDirectoryName(shot)!));
+        }
     }
 }

@@ -61,6 +61,29 @@ public sealed class SessionProcessTests : IDisposable
         Assert.Equal(before, files.Select(File.ReadAllBytes));
     }
 
+    /// <summary>A kept best run whose checksum holds but whose scene this game does not have: once it stopped the game as the demo began.</summary>
+    [Fact]
+    public void ABestRunTheDemoCannotPlayIsSetAsideAndTheBuiltInPlayerPlaysInstead()
+    {
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
+        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
+        Replay recorded = Session.ReplayTests.ShortSession();
+        byte[] bytes = ReplayFile.ToBytes(recorded with { Start = recorded.Start with { Scene = "Nowhere" } });
+        File.WriteAllBytes(bestRun, bytes);
+
+        // 20 s of title, then a second of the demo.
+        Run result = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "1260", "--settings", Path.Combine(_folder, "settings.json")],
+            _folder,
+            []);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}; stderr:\n{result.Error}");
+        Assert.Contains("footfall: the best run cannot be played (the replay begins in a scene named \"Nowhere\"", result.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(bestRun));
+        Assert.Equal(bytes, File.ReadAllBytes(bestRun + ".unreadable"));
+    }
+
     private Run Headless(params string[] args) =>
         GameProcess.Start(GameProcess.DotnetHost, [GameProcess.GameDll, "--headless", .. args], _folder, ["DISPLAY", "WAYLAND_DISPLAY"]);
 }

@@ -103,6 +103,30 @@ public sealed class SoundServerTests : IDisposable
         Assert.DoesNotContain("footfall: no audio device", result.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ASoundServerStoppedBeforeTheStartNeverHoldsUpAFrameNorTheExit()
+    {
+        StartServer();
+        string settings = Path.Combine(_runtime, "settings.json");
+        File.WriteAllText(settings, "{ \"soundsonoff\": 1 }");
+        Tool("kill", ["-STOP", _server!.Id.ToString(CultureInfo.InvariantCulture)], []);
+
+        // Five seconds of frames at the scripted pace, the built-in player stepping and so calling for sounds: a frame
+        // waiting on the device shows as time.
+        var clock = Stopwatch.StartNew();
+        Run result = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--frames", "300", "--autoplay", "--settings", settings],
+            _runtime,
+            Environment);
+        clock.Stop();
+
+        string said = $"exit {result.ExitCode} after {clock.Elapsed.TotalSeconds:0.0} s; stderr:\n{result.Error}";
+        Assert.True(result.ExitCode == 0, said);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(25), said);
+        Assert.Contains("footfall: the sound device did not answer", result.Error, StringComparison.Ordinal);
+    }
+
     private void StartServer()
     {
         Assert.SkipUnless(

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Footfall.Runtime.Facilities;
 
 namespace Footfall.Tests.Facilities;
@@ -53,6 +54,32 @@ public sealed class SettingsSavedBehindTests : IDisposable
         Assert.Equal((90, 7), (store.GetInt("Highscore"), store.GetInt("Foot")));
         JsonFileSettingsStore reopened = Open(TimeProvider.System);
         Assert.Equal((90, 7), (reopened.GetInt("Highscore"), reopened.GetInt("Foot")));
+    }
+
+    /// <summary>A holder that stopped and then went away: once, the save that timed out was never tried again.</summary>
+    [Fact]
+    public async Task ASaveThatTimedOutOnTheLockIsTriedAgainByALaterCommitWithNoNewChange()
+    {
+        var store = new SettingsSavedBehind(Open(new FixedTime(DateTimeOffset.UnixEpoch)));
+        using (new FileStream(SettingsPath + ".lock", FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            store.SetInt("Highscore", 500);
+            await Committed(store);
+
+            // The running save gives up on the lock and is taken in.
+            await Committed(store);
+        }
+
+        Assert.False(File.Exists(SettingsPath));
+
+        // Frames go on committing, nothing changed: one of them tries again and saves.
+        var waited = Stopwatch.StartNew();
+        while (Open(TimeProvider.System).GetInt("Highscore") != 500)
+        {
+            Assert.True(waited.Elapsed < s_hang, "the failed save was never tried again");
+            await Committed(store);
+            await Task.Delay(10, TestContext.Current.CancellationToken);
+        }
     }
 
     /// <summary>A commit that waits on the disk times out here rather than hanging the run.</summary>

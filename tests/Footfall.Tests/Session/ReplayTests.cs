@@ -29,7 +29,11 @@ public sealed class ReplayTests : IDisposable
         }
 
         var start = new ReplayStart(GameScene.Name, 42, 3.5, run, []);
-        Replay read = ReplayFile.Parse(ReplayFile.ToBytes(new Replay(Replay.CurrentVersion, start, new ReplayFrames(), 0)), "state");
+
+        // A replay holds at least one frame.
+        var frames = new ReplayFrames();
+        frames.Add(new ReplayFrame(0.016f, false, false, default));
+        Replay read = ReplayFile.Parse(ReplayFile.ToBytes(new Replay(Replay.CurrentVersion, start, frames, 0)), "state");
         Assert.Equal(run, read.Start.Globals);
     }
 
@@ -104,7 +108,7 @@ public sealed class ReplayTests : IDisposable
         { "last byte missing", "cut short" },
         { "a frame's byte changed", "damaged" },
         { "a byte added", "damaged" },
-        { "a frame longer than the clock takes", "damaged" },
+        { "a frame longer than the clock takes", "a time of 2 s, outside the 0 to 0.1 s a frame lasts" },
         { "another game version", "was recorded by footfall 0.0.0-other" },
         { "another format", "format 7" },
         { "settings instead", "is not a replay" },
@@ -160,7 +164,7 @@ public sealed class ReplayTests : IDisposable
         return (player.World, tally);
     }
 
-    private static Replay ShortSession()
+    internal static Replay ShortSession()
     {
         SessionRecorder recorder = null!;
         var driver = new SessionDriver(seed: 2, skill: 1f, beforeBegin: world => recorder = new SessionRecorder(world));
