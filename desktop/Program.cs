@@ -32,6 +32,12 @@ if (options.IconPath is { } iconPath)
     return WindowIcon.Save(iconPath, Console.Error) ? 0 : 1;
 }
 
+// Read and nothing more: printing the records never moves or writes a file.
+if (options.Records)
+{
+    return RecordsPrint.Run(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Out, Console.Error);
+}
+
 if (options.Headless && options.ScreenshotPath is not null)
 {
     Console.Error.WriteLine("footfall: --screenshot needs a window; drop --headless (under xvfb-run if there is no display).");
@@ -66,7 +72,7 @@ AppDomain.CurrentDomain.ProcessExit += (_, _) => settings.Store.Flush();
 using var signals = ExitSignals.SaveFirst(settings.Store, Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
-PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
+PlaySession MakeSession() => new(options, replay, settings, adverts, Console.Error);
 
 return FatalError.Guard(settings.Store, Console.Error, () =>
 {
