@@ -72,7 +72,8 @@ AppDomain.CurrentDomain.ProcessExit += (_, _) => settings.Store.Flush();
 using var signals = ExitSignals.SaveFirst(settings.Store, Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
-PlaySession MakeSession() => new(options, replay, settings, adverts, Console.Error);
+// In a window a replay is watched as the Records screen shows a run; the session's own world stays on the title.
+PlaySession MakeSession() => new(options, houseAdverts is null ? replay : null, settings, adverts, Console.Error);
 
 return FatalError.Guard(settings.Store, Console.Error, () =>
 {
@@ -97,7 +98,7 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
 
     if (houseAdverts is not null)
     {
-        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, Finish);
+        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish);
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.

@@ -21,6 +21,7 @@ public sealed class ReplayViewer
 
     private readonly RunStateSnapshot _saved = RunStateSnapshot.Take();
     private readonly ReplayPlayer _player;
+    private readonly RunTally _tally = new();
     private double _owed;
 
     /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
@@ -32,7 +33,7 @@ public sealed class ReplayViewer
             _player = new ReplayPlayer(replay, catalogue, new SilentAdverts());
             while (_player.Played < join)
             {
-                _player.Step();
+                Step();
             }
         }
         catch
@@ -55,6 +56,9 @@ public sealed class ReplayViewer
     public bool Paused { get; set; }
 
     public bool Finished => _player.Finished;
+
+    /// <summary>The score of the latest run played so far, as a replay's final score is told.</summary>
+    public int FinalScore => _tally.FinalScore;
 
     public void SetSpeed(int speed)
     {
@@ -86,8 +90,14 @@ public sealed class ReplayViewer
             }
 
             _owed -= _player.NextFrameTime;
-            _player.Step();
+            Step();
         }
+    }
+
+    private void Step()
+    {
+        _player.Step();
+        _tally.Observe();
     }
 
     /// <summary>Gives the run state back to the player's world.</summary>
