@@ -13,8 +13,8 @@ namespace Footfall.Desktop.Records;
 internal static class RecordsLayout
 {
     public const float HeadingCap = 27f;
-    public const float RankCap = 14f;
-    public const float ScoreCap = 22f;
+    public const float RankCap = 12f;
+    public const float ScoreCap = 20f;
     public const float DateCap = 13f;
     public const float FiguresCap = 11f;
     public const float TallyLabelCap = 10f;
@@ -50,12 +50,12 @@ internal static class RecordsLayout
 
     public static Rectangle Foot(Rectangle row) => new(row.X + 52f, row.Y + ((row.Height - FootSize) * 0.5f), FootSize, FootSize);
 
-    public static Rectangle Score(Rectangle row) => new(row.X + 102f, row.Y, 84f, row.Height);
+    /// <summary>The score on the upper line, the date right of it; the run's figures, or why it cannot be watched, below both.</summary>
+    public static Rectangle Score(Rectangle row) => new(row.X + 102f, row.Y + 4f, 150f, (row.Height * 0.5f) - 2f);
 
-    /// <summary>The date on the upper line, the run's figures or the reason it cannot be watched on the lower.</summary>
-    public static Rectangle Date(Rectangle row) => new(row.X + 198f, row.Y + 6f, row.Width - 204f, row.Height * 0.5f - 6f);
+    public static Rectangle Date(Rectangle row) => new(row.X + 258f, row.Y + 4f, row.Width - 264f, (row.Height * 0.5f) - 2f);
 
-    public static Rectangle Figures(Rectangle row) => new(row.X + 198f, row.Y + (row.Height * 0.5f), row.Width - 204f, row.Height * 0.5f - 6f);
+    public static Rectangle Figures(Rectangle row) => new(row.X + 102f, row.Y + (row.Height * 0.5f) + 2f, row.Width - 108f, (row.Height * 0.5f) - 8f);
 
     /// <summary>The space of the rows, where a list with nothing in it says so.</summary>
     public static Rectangle Rows => new(Card.X + Inset, RowsTop, Card.Width - (2f * Inset), RecordStore.Kept * RowStep);

@@ -14,8 +14,6 @@ namespace Footfall.Desktop.Records;
 internal sealed class RecordsOverlay(LookAtlas atlas, Func<int> feetUnlocked)
 {
     public const string Heading = "RECORDS";
-    public const string EmptyTitle = "No runs yet.";
-    public const string EmptyHint = "Your ten best runs will show here.";
     public const string PausedWord = "PAUSED";
 
     private static readonly Color s_dim = new(7, 6, 22, 170);
@@ -78,8 +76,8 @@ internal sealed class RecordsOverlay(LookAtlas atlas, Func<int> feetUnlocked)
         {
             Rectangle rows = RecordsLayout.Rows;
             Vector2 middle = new(rows.X + (rows.Width * 0.5f), rows.Y + (rows.Height * 0.45f));
-            RecordsLettering.Draw(atlas, EmptyTitle, middle - new Vector2(0f, 22f), RecordsLayout.EmptyCap, 0.5f, s_text);
-            RecordsLettering.Draw(atlas, EmptyHint, middle + new Vector2(0f, 18f), RecordsLayout.HintCap, 0.5f, s_muted);
+            RecordsLettering.Draw(atlas, RecordsText.EmptyTitle, middle - new Vector2(0f, 22f), RecordsLayout.EmptyCap, 0.5f, s_text);
+            RecordsLettering.Draw(atlas, RecordsText.EmptyHint, middle + new Vector2(0f, 18f), RecordsLayout.HintCap, 0.5f, s_muted);
         }
 
         for (int i = 0; i < runs.Count; i++)
@@ -105,9 +103,9 @@ internal sealed class RecordsOverlay(LookAtlas atlas, Func<int> feetUnlocked)
         RecordsLettering.Draw(atlas, _ranks[index], Middle(rank), RecordsLayout.RankCap, 0.5f, index == 0 ? s_gold : s_muted);
         Picture(Looks.ShopItem, SkinCatalogue.Count + Math.Clamp(run.Foot, 0, SkinCatalogue.Count - 1), RecordsLayout.Foot(row));
         Rectangle score = RecordsLayout.Score(row);
-        RecordsLettering.Draw(atlas, _scores[index], new Vector2(score.X + score.Width, Middle(score).Y), RecordsLayout.ScoreCap, 1f, s_gold);
+        RecordsLettering.Draw(atlas, _scores[index], new Vector2(score.X, Middle(score).Y), RecordsLayout.ScoreCap, 0f, s_gold);
         Rectangle date = RecordsLayout.Date(row);
-        RecordsLettering.Draw(atlas, _dates[index], new Vector2(date.X, Middle(date).Y), RecordsLayout.DateCap, 0f, s_text);
+        RecordsLettering.Draw(atlas, _dates[index], new Vector2(date.X + date.Width, Middle(date).Y), RecordsLayout.DateCap, 1f, s_text);
         Rectangle figures = RecordsLayout.Figures(row);
         RecordsLettering.Draw(atlas, refusal ?? _figures[index], new Vector2(figures.X, Middle(figures).Y), RecordsLayout.FiguresCap, 0f, refusal is null ? s_muted : s_refused);
     }
@@ -140,7 +138,7 @@ internal sealed class RecordsOverlay(LookAtlas atlas, Func<int> feetUnlocked)
         {
             _lettered = runs;
             _ranks = [.. runs.Select((_, i) => "#" + (i + 1).ToString(CultureInfo.InvariantCulture))];
-            _scores = [.. runs.Select(run => run.Score.ToString("N0", CultureInfo.InvariantCulture))];
+            _scores = [.. runs.Select(run => run.Score.ToString(CultureInfo.InvariantCulture))];
             _dates = [.. runs.Select(RecordsText.Date)];
             _figures = [.. runs.Select(FiguresOf)];
         }

@@ -9,7 +9,8 @@ namespace Footfall.Session;
 /// <summary>The records in words, the same on the Records screen and from <c>--records</c>.</summary>
 public static class RecordsText
 {
-    public const string Empty = "No runs yet: your ten best will show here.";
+    public const string EmptyTitle = "No runs yet.";
+    public const string EmptyHint = "Your ten best runs will show here.";
 
     public static string Date(RunRecord run) =>
         run.EndedAt.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
@@ -51,7 +52,7 @@ public static class RecordsText
         var text = new StringBuilder();
         if (runs.Count == 0)
         {
-            text.Append(Empty).Append('\n');
+            text.Append(EmptyTitle).Append(' ').Append(EmptyHint).Append('\n');
         }
         else
         {

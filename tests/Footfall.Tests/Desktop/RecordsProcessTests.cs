@@ -67,7 +67,7 @@ public sealed partial class RecordsProcessTests : IDisposable
         string settings = Settings("printed");
         Run empty = Game("--records", "--settings", settings);
         Assert.Equal((0, ""), (empty.ExitCode, empty.Error));
-        Assert.StartsWith(RecordsText.Empty, empty.Output, StringComparison.Ordinal);
+        Assert.StartsWith(RecordsText.EmptyTitle + " " + RecordsText.EmptyHint, empty.Output, StringComparison.Ordinal);
         Assert.Contains("Feet unlocked:  1 of 23", empty.Output, StringComparison.Ordinal);
 
         Assert.Equal(0, GameProcess.Start(GameProcess.DotnetHost, Autoplay(settings, "5"), _folder, []).ExitCode);

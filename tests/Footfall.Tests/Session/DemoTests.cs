@@ -52,13 +52,8 @@ public class DemoTests
     public void TheBestRunDemoJoinsShortlyBeforeThePressPlaysTheRunAndStartsAgain()
     {
         // A best run that waited long on the title: the demo must not show the wait.
-        RecordKeeper keeper = null!;
         DirectoryInfo folder = Directory.CreateTempSubdirectory("footfall-demo-");
-        var store = new RecordStore(Path.Combine(folder.FullName, "settings.json"), TextWriter.Null);
-        var driver = new SessionDriver(seed: 8, skill: 0.6f, beforeBegin: world => keeper = new RecordKeeper(world, store, TimeProvider.System));
-        driver.AfterFrame = () => keeper.Note();
-        Assert.True(driver.PlayOneRun(60 * 60 * 5));
-        keeper.Flush();
+        RecordStore store = KeptRuns.Play(Path.Combine(folder.FullName, "settings.json"), runs: 1, seed: 8);
         Replay first = store.BestReplay()!;
         folder.Delete(recursive: true);
         int score = first.FinalScore;

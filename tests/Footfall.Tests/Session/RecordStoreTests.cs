@@ -109,12 +109,7 @@ public sealed class RecordStoreTests : IDisposable
     [Fact]
     public void TheOldBestRunIsTakenInOnceWithItsFigures()
     {
-        RecordKeeper keeper = null!;
-        var scratch = new RecordStore(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "scratch")).FullName, "settings.json"), TextWriter.Null);
-        var driver = new SessionDriver(seed: 8, skill: 0.6f, beforeBegin: world => keeper = new RecordKeeper(world, scratch, TimeProvider.System));
-        driver.AfterFrame = () => keeper.Note();
-        Assert.True(driver.PlayOneRun(60 * 60 * 5));
-        keeper.Flush();
+        RecordStore scratch = KeptRuns.Play(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "scratch")).FullName, "settings.json"), runs: 1, seed: 8);
         RunRecord played = Assert.Single(scratch.Runs);
         string old = Path.Combine(_folder, RecordStore.OldBestRun);
         File.Copy(scratch.ReplayPath(played), old);

@@ -99,13 +99,7 @@ public sealed class ReplayViewerTests : IDisposable
 
     private static (RecordStore Store, RunRecord Best) KeepRuns(string settings)
     {
-        var store = new RecordStore(settings, TextWriter.Null);
-        RecordKeeper keeper = null!;
-        var driver = new SessionDriver(seed: 6, skill: 0.6f, beforeBegin: world => keeper = new RecordKeeper(world, store, TimeProvider.System));
-        driver.AfterFrame = () => keeper.Note();
-        Assert.True(driver.PlayOneRun(60 * 60 * 5));
-        Assert.True(driver.PlayOneRun(60 * 60 * 5));
-        keeper.Flush();
+        RecordStore store = KeptRuns.Play(settings, runs: 2);
         return (store, store.Runs[0]);
     }
 }
