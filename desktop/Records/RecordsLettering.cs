@@ -1,5 +1,6 @@
 using System.Numerics;
-using Footfall.Desktop.Art;
+using Footfall.Art;
+using Footfall.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Footfall.Desktop.Records;

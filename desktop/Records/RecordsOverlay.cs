@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Footfall.Desktop.Rendering;
 using Footfall.Scenes;
 using Footfall.Screens;
 using Footfall.Session;

@@ -6,7 +6,8 @@ namespace Footfall.Session;
 
 /// <summary>
 /// The ten best runs with their replays and the lifetime tally, in records.json and one replay file per kept run
-/// beside the settings. Every save takes the settings' lock, reads the file again and merges, so two windows keep
+/// beside the settings. Every save takes a lock as the settings do (records.json.lock, since settings files of
+/// other names may share the folder), reads the file again and merges, so two windows keep
 /// the best ten of both and the tally of both; replays are written whole before the list names them, and the
 /// ones it no longer names are deleted, so a kill at any moment leaves a list whose replays are all there. A file
 /// that cannot be read, or one with damaged entries, is moved aside like a damaged settings file; the old
@@ -30,7 +31,7 @@ public sealed class RecordStore
     private bool _neverWrite;
     private bool _warned;
 
-    /// <param name="settingsPath">The settings file whose folder and lock the records share.</param>
+    /// <param name="settingsPath">The settings file whose folder the records share.</param>
     public RecordStore(string settingsPath, TextWriter warnings)
         : this(settingsPath, warnings, TimeProvider.System)
     {
@@ -41,7 +42,7 @@ public sealed class RecordStore
         string settings = Path.GetFullPath(settingsPath);
         _folder = Path.GetDirectoryName(settings)!;
         _path = Path.Combine(_folder, RecordsFile.FileName);
-        _lockPath = settings + ".lock";
+        _lockPath = _path + ".lock";
         _warnings = warnings;
         _time = time;
         lock (_saving)

@@ -1,5 +1,5 @@
-using Footfall.Desktop;
-using Footfall.Desktop.Art;
+using Footfall.Desktop.Rendering;
+using Footfall.Art;
 using Footfall.Desktop.Records;
 using Footfall.Scenes;
 using Footfall.Session;

@@ -18,12 +18,14 @@ public sealed partial class RecordsProcessTests : IDisposable
     [Fact]
     public void TwoInstancesPlayingAtOnceEndWithTheBestTenOfBoth()
     {
-        // Each seed alone, then both at once on one folder: the same runs, so the same best ten and tally.
+        // Each seed alone, then both at once in one folder, each on a settings file of its own so that neither
+        // plays differently for the other's unlocks: the same runs, so the same best ten and tally.
         (int[] first, long firstRuns) = Alone("first", "21");
         (int[] second, long secondRuns) = Alone("second", "22");
         string shared = Settings("shared");
+        string sharedToo = Path.Combine(Path.GetDirectoryName(shared)!, "other.json");
         using Process one = Process.Start(GameProcess.Describe(GameProcess.DotnetHost, Autoplay(shared, "21"), _folder, []))!;
-        using Process two = Process.Start(GameProcess.Describe(GameProcess.DotnetHost, Autoplay(shared, "22"), _folder, []))!;
+        using Process two = Process.Start(GameProcess.Describe(GameProcess.DotnetHost, Autoplay(sharedToo, "22"), _folder, []))!;
         Run ranOne = GameProcess.Finish(one);
         Run ranTwo = GameProcess.Finish(two);
         Assert.True(ranOne.ExitCode == 0 && ranTwo.ExitCode == 0, $"exits {ranOne.ExitCode}, {ranTwo.ExitCode}; stderr:\n{ranOne.Error}\n{ranTwo.Error}");

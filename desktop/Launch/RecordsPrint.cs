@@ -1,6 +1,6 @@
 using Footfall.Session;
 
-namespace Footfall.Desktop;
+namespace Footfall.Desktop.Launch;
 
 /// <summary><c>--records</c>: the table and the tally beside a settings file, as text.</summary>
 internal static class RecordsPrint
