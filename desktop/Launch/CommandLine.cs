@@ -48,7 +48,7 @@ public static class CommandLine
             (options, value) => ReadSkill(value, skill => options with { Skill = skill })),
         new(Record, "PATH", "write a replay of the session to PATH at exit",
             (options, value) => ReadPath(Record, value, path => options with { RecordPath = path })),
-        new(Replay, "PATH", "play the replay in PATH back, print its final score and quit",
+        new(Replay, "PATH", "play the replay in PATH back, print its final score and quit; in a window, as the Records screen shows a run, at real speed",
             (options, value) => ReadPath(Replay, value, path => options with { ReplayPath = path })),
         new(Records, null, "print the ten best runs and the lifetime tally kept beside the settings, then quit",
             (options, _) => Applied.Ok(options with { Records = true })),
