@@ -101,7 +101,7 @@ public sealed class RecordStore
     {
         if (_neverWrite)
         {
-            Merge(RecordsRead.Empty with { Runs = Runs, Tally = Tally });
+            KeepInMemory(RecordsRead.Empty with { Runs = Runs, Tally = Tally });
             return;
         }
 
@@ -112,7 +112,7 @@ public sealed class RecordStore
             RecordsRead read = ReadSettingAside();
             if (_neverWrite)
             {
-                Merge(read);
+                KeepInMemory(read);
                 return;
             }
 
@@ -173,14 +173,22 @@ public sealed class RecordStore
         return merged;
     }
 
+    /// <summary>With no file to write, what this instance plays is kept in memory alone, for this session.</summary>
+    private void KeepInMemory(RecordsRead read)
+    {
+        Merge(read);
+        _unsaved.Clear();
+        _unsavedTally = default;
+    }
+
     /// <summary>Reads the file; one that cannot be read, or holds damaged entries, is moved aside whole, its good entries kept.</summary>
     private RecordsRead ReadSettingAside()
     {
         RecordsRead read = RecordsFile.Read(_path);
-        if (read.Problem is "a folder")
+        if (read.Problem is RecordsFile.NotAFile)
         {
             _neverWrite = true;
-            _warnings.WriteLine($"footfall: the records path \"{_path}\" is a folder, not a file; leaving it as it is and keeping records in memory only.");
+            _warnings.WriteLine($"footfall: the records path \"{_path}\" is {read.Kind}, not a file; leaving it as it is and keeping records in memory only.");
             return read;
         }
 

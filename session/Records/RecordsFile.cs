@@ -8,6 +8,9 @@ namespace Footfall.Session;
 /// <summary>What reading records.json found: the runs and tally, the entries too damaged to keep, or why none of it can be read.</summary>
 public sealed record RecordsRead(IReadOnlyList<RunRecord> Runs, LifetimeTally Tally, IReadOnlyList<string> Damaged, string? Problem)
 {
+    /// <summary>What the path is when it is not a file ("a folder", "a named pipe"); null otherwise.</summary>
+    public string? Kind { get; init; }
+
     public static RecordsRead Empty { get; } = new([], default, [], null);
 }
 
@@ -16,15 +19,19 @@ public static class RecordsFile
 {
     public const string FileName = "records.json";
 
+    /// <summary>The problem of a path that is a folder, a device, a pipe or a socket: neither read, nor moved, nor replaced.</summary>
+    public const string NotAFile = "not a file";
+
     // Ten runs and a tally are a few kilobytes: anything this big is not a records file.
     private const int MaxBytes = 1 << 20;
 
     /// <summary>The file's contents; a missing file reads as no records.</summary>
     public static RecordsRead Read(string path)
     {
-        if (!File.Exists(path))
+        PathKind kind = PathKinds.Of(path);
+        if (kind != PathKind.RegularFile)
         {
-            return Directory.Exists(path) ? RecordsRead.Empty with { Problem = "a folder" } : RecordsRead.Empty;
+            return kind == PathKind.Missing ? RecordsRead.Empty : RecordsRead.Empty with { Problem = NotAFile, Kind = PathKinds.Describe(kind) };
         }
 
         try

@@ -107,6 +107,25 @@ public sealed class RecordStoreTests : IDisposable
     }
 
     [Fact]
+    public void ARecordsPathThatIsAFolderIsLeftAloneAndTheRecordsKeptInMemory()
+    {
+        Directory.CreateDirectory(Path.Combine(RecordsPath, "inside"));
+        var warnings = new StringWriter();
+        var store = new RecordStore(SettingsPath, warnings);
+        for (int i = 0; i < 3; i++)
+        {
+            RunRecord run = Run(10 + i, minutes: i);
+            store.Keep(run, Bytes(run), new LifetimeTally(1, 5, 1, 2, 3));
+        }
+
+        Assert.Equal([12, 11, 10], store.Runs.Select(run => run.Score));
+        Assert.Equal(new LifetimeTally(3, 15, 3, 2, 9), store.Tally);
+        Assert.Contains("is a folder, not a file", warnings.ToString(), StringComparison.Ordinal);
+        Assert.Equal(["inside"], Directory.GetFileSystemEntries(RecordsPath).Select(Path.GetFileName));
+        Assert.Empty(ReplayFiles());
+    }
+
+    [Fact]
     public void TheOldBestRunIsTakenInOnceWithItsFigures()
     {
         RecordStore scratch = KeptRuns.Play(Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "scratch")).FullName, "settings.json"), runs: 1, seed: 8);
