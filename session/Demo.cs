@@ -85,7 +85,6 @@ public sealed class Demo
 
     /// <summary>
     /// The frame to join a recorded run at, shortly before the press on the foot: a trial playback finds the press.
-    /// It plays on the run state, which the caller saves first.
     /// </summary>
     internal static int JoinFrame(Replay replay, Catalogue catalogue)
     {

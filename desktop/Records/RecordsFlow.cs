@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Desktop.Input;
+using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
 
@@ -9,9 +10,10 @@ namespace Footfall.Desktop.Records;
 /// The Records screen while it is open, once a frame before the drawing: the table of the ten best runs, worked
 /// like the shop (arrows or d-pad and Enter or A, the mouse hovering and clicking, Esc or B or the back button
 /// going back), and a chosen run watched in a world of its own. The player's world stands still meanwhile.
-/// A replay that cannot be watched is refused on its row, with the reason.
+/// The watched run is the world on screen while it plays. A replay that cannot be watched is refused on its row,
+/// with the reason.
 /// </summary>
-internal sealed class RecordsFlow(RecordStore? store, TextWriter warnings)
+internal sealed class RecordsFlow(RecordStore? store, LiveWorld live, TextWriter warnings)
 {
     public const string OtherBuild = "Made by another build: cannot play";
     public const string Unreadable = "Its replay cannot be read";
@@ -52,7 +54,7 @@ internal sealed class RecordsFlow(RecordStore? store, TextWriter warnings)
     /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
     public void Watch(Replay replay, string label, bool quitWhenDone)
     {
-        Watching = new ReplayViewer(replay, GameCatalogue.Create(), label);
+        Show(new ReplayViewer(replay, GameCatalogue.Create(), label));
         Open = true;
         _quitWhenDone = quitWhenDone;
     }
@@ -142,7 +144,7 @@ internal sealed class RecordsFlow(RecordStore? store, TextWriter warnings)
 
         try
         {
-            Watching = new ReplayViewer(ReplayFile.Read(store.ReplayPath(run)), GameCatalogue.Create(), ReplayViewer.LabelOf(run));
+            Show(new ReplayViewer(ReplayFile.Read(store.ReplayPath(run)), GameCatalogue.Create(), ReplayViewer.LabelOf(run)));
         }
         catch (ReplayException e)
         {
@@ -151,11 +153,17 @@ internal sealed class RecordsFlow(RecordStore? store, TextWriter warnings)
         }
     }
 
+    private void Show(ReplayViewer viewer)
+    {
+        Watching = viewer;
+        live.Show(viewer.World);
+    }
+
     private void StopWatching(ReplayViewer viewer)
     {
         FinalScore = viewer.FinalScore;
-        viewer.End();
         Watching = null;
+        live.ShowPlayer();
         if (_quitWhenDone)
         {
             QuitChosen = true;

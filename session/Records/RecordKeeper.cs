@@ -46,9 +46,9 @@ public sealed class RecordKeeper
         }
 
         // The frame just noted ended the scene: the score stands until the new scene's first frame.
-        if (_start.Scene == GameScene.Name && RunState.RunOn)
+        if (_start.Scene == GameScene.Name && _world.Run.RunOn)
         {
-            Ended(RunState.Score);
+            Ended(_world.Run.Score);
         }
 
         _start = _next;

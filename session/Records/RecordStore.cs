@@ -246,7 +246,6 @@ public sealed class RecordStore
             return meter;
         }
 
-        RunStateSnapshot saved = RunStateSnapshot.Take();
         try
         {
             var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
@@ -258,10 +257,6 @@ public sealed class RecordStore
         }
         catch (ReplayException)
         {
-        }
-        finally
-        {
-            saved.Restore();
         }
 
         return meter;

@@ -19,7 +19,6 @@ public sealed class ReplayViewer
     // A stalled frame plays at most this many recorded frames, so the run jumps rather than the window hangs.
     private const int MostFramesAtOnce = 16;
 
-    private readonly RunStateSnapshot _saved = RunStateSnapshot.Take();
     private readonly ReplayPlayer _player;
     private readonly RunTally _tally = new();
     private double _owed;
@@ -27,19 +26,11 @@ public sealed class ReplayViewer
     /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
     public ReplayViewer(Replay replay, Catalogue catalogue, string label)
     {
-        try
+        int join = Demo.JoinFrame(replay, catalogue);
+        _player = new ReplayPlayer(replay, catalogue, new SilentAdverts());
+        while (_player.Played < join)
         {
-            int join = Demo.JoinFrame(replay, catalogue);
-            _player = new ReplayPlayer(replay, catalogue, new SilentAdverts());
-            while (_player.Played < join)
-            {
-                Step();
-            }
-        }
-        catch
-        {
-            _saved.Restore();
-            throw;
+            Step();
         }
 
         Demo.AddLabel(_player.World, label);
@@ -97,9 +88,6 @@ public sealed class ReplayViewer
     private void Step()
     {
         _player.Step();
-        _tally.Observe();
+        _tally.Observe(_player.World);
     }
-
-    /// <summary>Gives the run state back to the player's world.</summary>
-    public void End() => _saved.Restore();
 }

@@ -4,7 +4,7 @@ using Footfall.Runtime;
 namespace Footfall.Session;
 
 /// <summary>
-/// The figures of the run under way, from the run state after every frame: steps landed, perfect steps, the
+/// The figures of the run under way, from its world's run state after every frame: steps landed, perfect steps, the
 /// longest perfect combo reached in it and its length. They stand once the run is over, until the next begins.
 /// </summary>
 public sealed class RunMeter
@@ -23,7 +23,8 @@ public sealed class RunMeter
 
     public void Observe(World world)
     {
-        if (!RunState.RunOn)
+        RunState state = world.Run;
+        if (!state.RunOn)
         {
             _inRun = false;
             return;
@@ -37,11 +38,11 @@ public sealed class RunMeter
             _score = 0;
 
             // The combo carries over from the run before: only what this run adds to it counts.
-            _combo = RunState.PerfectCombo;
+            _combo = state.PerfectCombo;
         }
 
         Seconds += world.Clock.Delta;
-        int combo = RunState.PerfectCombo;
+        int combo = state.PerfectCombo;
         if (combo != _combo)
         {
             // A landed step scores 1 and a perfect one the new combo on top; a miss resets the combo, and the
@@ -54,8 +55,8 @@ public sealed class RunMeter
             _combo = combo;
         }
 
-        Steps += RunState.Score - _score;
-        _score = RunState.Score;
+        Steps += state.Score - _score;
+        _score = state.Score;
     }
 
     /// <summary>The run as the records keep it: to the millisecond, as records.json holds it.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Footfall.Desktop.Input;
 using Footfall.Desktop.Records;
-using Footfall.Rules;
+using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
+using Footfall.Runtime.Hosting;
+using Footfall.Scenes;
 using Footfall.Session;
 using Footfall.Tests.Fixtures;
 
@@ -14,6 +17,7 @@ public sealed class RecordsFlowTests : IDisposable
     private static readonly Vector2 s_nowhere = new(2f, 2f);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("footfall-records-flow-").FullName;
+    private readonly LiveWorld _live = new(new World(GameCatalogue.Create(), new MemorySettingsStore(), new SeededRandom(1), new SilentAdverts()));
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -23,14 +27,14 @@ public sealed class RecordsFlowTests : IDisposable
     public void KeysMoveTheSelectionWatchTheChosenRunSetItsSpeedAndGoBack()
     {
         RecordStore store = KeptRuns.Play(SettingsPath, runs: 3);
-        var flow = new RecordsFlow(store, TextWriter.Null);
-        RunStateSnapshot players = RunStateSnapshot.Take();
+        var flow = new RecordsFlow(store, _live, TextWriter.Null);
         flow.Show();
         int[] selected = [.. new[] { 1, 1, -1, -1, -1 }.Select(move => Keys(flow, new ControlState(MoveY: move)))];
         Assert.Equal([1, 2, 1, 0, 2], selected);
 
         Keys(flow, new ControlState(Confirm: true));
         ReplayViewer viewer = Assert.IsType<ReplayViewer>(flow.Watching);
+        Assert.Same(viewer.World, _live.Current);
         Assert.Contains(viewer.World.Objects, o => o.Text?.Text == ReplayViewer.LabelOf(store.Runs[2]));
         Keys(flow, new ControlState(Speed: 4));
         Assert.Equal(4, viewer.Speed);
@@ -44,7 +48,7 @@ public sealed class RecordsFlowTests : IDisposable
 
         Keys(flow, new ControlState(Menu: true));
         Assert.Equal((true, null), (flow.Open, flow.Watching));
-        Assert.Equal(players, RunStateSnapshot.Take());
+        Assert.True(_live.ShowsPlayer);
         Keys(flow, new ControlState(Back: true));
         Assert.False(flow.Open);
     }
@@ -53,7 +57,7 @@ public sealed class RecordsFlowTests : IDisposable
     public void TheMouseSelectsByMovingOverARowWatchesOnAClickAndClicksBack()
     {
         RecordStore store = KeptRuns.Play(SettingsPath, runs: 3);
-        var flow = new RecordsFlow(store, TextWriter.Null);
+        var flow = new RecordsFlow(store, _live, TextWriter.Null);
         flow.Show();
 
         // Resting over a row as the screen opens selects nothing; moving onto one does.
@@ -89,7 +93,7 @@ public sealed class RecordsFlowTests : IDisposable
         File.WriteAllBytes(kept.ReplayPath(second), File.ReadAllBytes(kept.ReplayPath(second))[..100]);
         var store = new RecordStore(SettingsPath, TextWriter.Null);
         var warnings = new StringWriter();
-        var flow = new RecordsFlow(store, warnings);
+        var flow = new RecordsFlow(store, _live, warnings);
         flow.Show();
 
         Keys(flow, new ControlState(Confirm: true));
@@ -108,7 +112,7 @@ public sealed class RecordsFlowTests : IDisposable
     [Fact]
     public void WithNothingKeptTheTableTakesNoChoiceAndBackCloses()
     {
-        var flow = new RecordsFlow(new RecordStore(SettingsPath, TextWriter.Null), TextWriter.Null);
+        var flow = new RecordsFlow(new RecordStore(SettingsPath, TextWriter.Null), _live, TextWriter.Null);
         flow.Show();
         Keys(flow, new ControlState(MoveY: 1, Confirm: true));
         Assert.Equal((true, null, 0), (flow.Open, flow.Watching, flow.Selected));

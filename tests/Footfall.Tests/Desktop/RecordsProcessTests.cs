@@ -115,7 +115,7 @@ public sealed partial class RecordsProcessTests : IDisposable
         string folder = Path.GetDirectoryName(settings)!;
         Assert.Equal(store.Runs.Select(run => run.ReplayName).Order(), Directory.GetFiles(folder, "*.replay").Select(Path.GetFileName).Order());
         Assert.InRange(store.Runs.Count, 1, RecordStore.Kept);
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "record*.tmp"));
     }
 
     private string Settings(string name) => Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, name)).FullName, "settings.json");

@@ -28,23 +28,22 @@ public sealed class ReplayViewerTests : IDisposable
         string[] files = [.. Directory.GetFiles(_folder).Order()];
         byte[][] before = [.. files.Select(File.ReadAllBytes)];
         Assert.Contains(settings, files);
-        RunStateSnapshot state = RunStateSnapshot.Take();
+        RunState state = watching.World.Run with { };
         var viewer = new ReplayViewer(ReplayFile.Read(store.ReplayPath(best)), GameCatalogue.Create(), ReplayViewer.LabelOf(best));
         viewer.SetSpeed(4);
         int bestSeen = 0;
         while (!viewer.Finished)
         {
             viewer.Advance(1.0 / 60.0);
-            bestSeen = Math.Max(bestSeen, RunState.Score);
+            bestSeen = Math.Max(bestSeen, viewer.World.Run.Score);
         }
 
-        viewer.End();
         Assert.Equal(best.Score, bestSeen);
-        Assert.Equal(state, RunStateSnapshot.Take());
+        Assert.Equal(state, watching.World.Run);
         Assert.Equal(files, Directory.GetFiles(_folder).Order());
         Assert.Equal(before, files.Select(File.ReadAllBytes));
         var watched = new List<(long, int, int)>();
-        watching.AfterFrame = () => watched.Add((watching.World.Clock.Frame, RunState.Score, watching.World.Objects.Count));
+        watching.AfterFrame = () => watched.Add((watching.World.Clock.Frame, watching.World.Run.Score, watching.World.Objects.Count));
         watching.Play(3000);
 
         var copy = new MemorySettingsStore();
@@ -54,7 +53,7 @@ public sealed class ReplayViewerTests : IDisposable
         var control = new SessionDriver(seed: 12, skill: 0.7f, copy);
         control.Play(200);
         var unwatched = new List<(long, int, int)>();
-        control.AfterFrame = () => unwatched.Add((control.World.Clock.Frame, RunState.Score, control.World.Objects.Count));
+        control.AfterFrame = () => unwatched.Add((control.World.Clock.Frame, control.World.Run.Score, control.World.Objects.Count));
         control.Play(3000);
         Assert.Equal(unwatched, watched);
     }
@@ -78,7 +77,6 @@ public sealed class ReplayViewerTests : IDisposable
             viewer.Advance(0.02);
         }
 
-        viewer.End();
         Assert.InRange(viewer.World.Clock.Frame - start, frames - 1, frames);
         Assert.Contains(viewer.World.Objects, o => o.Name == DemoTemplates.Label && o.Text!.Text == ReplayViewer.LabelOf(best));
         Assert.StartsWith("REPLAY", ReplayViewer.LabelOf(best), StringComparison.Ordinal);
@@ -92,7 +90,6 @@ public sealed class ReplayViewerTests : IDisposable
         viewer.StepSpeed(-1);
         int[] seen = [viewer.Speed, .. Enumerable.Range(0, 3).Select(_ => { viewer.StepSpeed(1); return viewer.Speed; })];
         viewer.SetSpeed(3);
-        viewer.End();
         Assert.Equal([1, 2, 4, 4], seen);
         Assert.Equal(4, viewer.Speed);
     }
