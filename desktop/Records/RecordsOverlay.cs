@@ -156,8 +156,11 @@ internal sealed class RecordsOverlay(LookAtlas atlas, Func<int> feetUnlocked)
     {
         Raylib.DrawRectangleRounded(box with { Y = box.Y + 4f }, roundness, 8, Premultiplied.Tint(s_shadow));
         Raylib.DrawRectangleRounded(box, roundness, 8, Premultiplied.Tint(face));
-        var top = new Rectangle(box.X + rimWidth, box.Y + rimWidth, box.Width - (2f * rimWidth), (box.Height * 0.5f) - rimWidth);
-        Raylib.DrawRectangleRounded(top, roundness, 8, Premultiplied.Tint(lit with { A = 110 }));
+        // The light fades down the face rather than stopping at an edge; it starts half a corner down, where the
+        // square ends of the fade still lie under the rim.
+        float corner = roundness * MathF.Min(box.Width, box.Height) * 0.5f;
+        float top = box.Y + rimWidth + (corner * 0.5f);
+        Raylib.DrawRectangleGradientV((int)(box.X + rimWidth), (int)top, (int)(box.Width - (2f * rimWidth)), (int)((box.Height * 0.6f) - (top - box.Y)), Premultiplied.Tint(lit with { A = 130 }), default);
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, rimWidth, Premultiplied.Tint(rim));
     }
 
