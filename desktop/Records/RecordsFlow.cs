@@ -144,7 +144,7 @@ internal sealed class RecordsFlow(RecordStore? store, LiveWorld live, TextWriter
 
         try
         {
-            Show(new ReplayViewer(ReplayFile.Read(store.ReplayPath(run)), GameCatalogue.Create(), ReplayViewer.LabelOf(run)));
+            Show(new ReplayViewer(store.ReadReplay(run), GameCatalogue.Create(), ReplayViewer.LabelOf(run)));
         }
         catch (ReplayException e)
         {

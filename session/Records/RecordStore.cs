@@ -80,6 +80,22 @@ public sealed class RecordStore
         }
     }
 
+    /// <summary>A kept run's replay; a damaged one is set aside whole, and told.</summary>
+    /// <exception cref="ReplayException">It cannot be read, is damaged, or is of another build.</exception>
+    public Replay ReadReplay(RunRecord run)
+    {
+        string path = ReplayPath(run);
+        try
+        {
+            return ReplayFile.Read(path);
+        }
+        catch (ReplayException e) when (e.Damaged)
+        {
+            SetAsideUnplayable(path, "a kept run", e.Message);
+            throw;
+        }
+    }
+
     /// <summary>The best run's replay that this build can play, for the attract mode; null when there is none.</summary>
     public Replay? BestReplay()
     {
@@ -87,7 +103,7 @@ public sealed class RecordStore
         {
             try
             {
-                return ReplayFile.Read(ReplayPath(run));
+                return ReadReplay(run);
             }
             catch (ReplayException)
             {
@@ -95,6 +111,19 @@ public sealed class RecordStore
         }
 
         return null;
+    }
+
+    /// <summary>Renames a replay that cannot be played, so that it is kept whole and never tried again.</summary>
+    public void SetAsideUnplayable(string path, string what, string problem)
+    {
+        try
+        {
+            _warnings.WriteLine($"footfall: {what} cannot be played ({problem}); moved it to \"{SetAside.Move(path, ".unreadable")}\".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _warnings.WriteLine($"footfall: {what} cannot be played ({problem}) nor moved aside ({e.Message}).");
+        }
     }
 
     private void Save(bool takeInOldBestRun)
@@ -214,18 +243,19 @@ public sealed class RecordStore
         }
 
         Replay replay;
+        RunMeter figures;
         try
         {
             replay = ReplayFile.Read(old, anyBuild: true);
+            figures = FiguresOf(replay);
         }
         catch (ReplayException e)
         {
-            _warnings.WriteLine($"footfall: the old best run \"{old}\" cannot be taken into the records ({e.Message}); moved it to \"{SettingsFile.MoveAside(old, _time)}\".");
+            SetAsideUnplayable(old, "the best run", e.Message);
             return;
         }
 
         DateTimeOffset ended = File.GetLastWriteTimeUtc(old);
-        RunMeter figures = FiguresOf(replay);
         int foot = 0;
         foreach ((string key, int value) in replay.Start.Settings)
         {
@@ -238,6 +268,7 @@ public sealed class RecordStore
     }
 
     /// <summary>The run's figures, played back in a world of its own; none for a replay of another build, which would play wrong.</summary>
+    /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
     private static RunMeter FiguresOf(Replay replay)
     {
         var meter = new RunMeter();
@@ -246,17 +277,11 @@ public sealed class RecordStore
             return meter;
         }
 
-        try
+        var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
+        while (!player.Finished)
         {
-            var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
-            while (!player.Finished)
-            {
-                player.Step();
-                meter.Observe(player.World);
-            }
-        }
-        catch (ReplayException)
-        {
+            player.Step();
+            meter.Observe(player.World);
         }
 
         return meter;

@@ -19,7 +19,7 @@ public static class RecordsFile
 {
     public const string FileName = "records.json";
 
-    /// <summary>The problem of a path that is a folder, a device, a pipe or a socket: neither read, nor moved, nor replaced.</summary>
+    /// <summary>The problem of a path that is a folder, a device, a pipe, a socket or a link: neither read, nor moved, nor replaced.</summary>
     public const string NotAFile = "not a file";
 
     // Ten runs and a tally are a few kilobytes: anything this big is not a records file.
@@ -28,27 +28,14 @@ public static class RecordsFile
     /// <summary>The file's contents; a missing file reads as no records.</summary>
     public static RecordsRead Read(string path)
     {
-        PathKind kind = PathKinds.Of(path);
-        if (kind != PathKind.RegularFile)
+        FileRead file = RegularFile.Read(path, MaxBytes);
+        return file.Outcome switch
         {
-            return kind == PathKind.Missing ? RecordsRead.Empty : RecordsRead.Empty with { Problem = NotAFile, Kind = PathKinds.Describe(kind) };
-        }
-
-        try
-        {
-            var info = new FileInfo(path);
-            return info.Length > MaxBytes
-                ? RecordsRead.Empty with { Problem = string.Create(CultureInfo.InvariantCulture, $"it is {info.Length:N0} bytes, and a records file is never over {MaxBytes:N0}") }
-                : Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return RecordsRead.Empty;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return RecordsRead.Empty with { Problem = e.Message };
-        }
+            FileReadOutcome.Read => Parse(file.Bytes!),
+            FileReadOutcome.Missing => RecordsRead.Empty,
+            FileReadOutcome.NotAFile => RecordsRead.Empty with { Problem = NotAFile, Kind = file.Problem },
+            _ => RecordsRead.Empty with { Problem = file.Problem },
+        };
     }
 
     public static RecordsRead Parse(byte[] bytes)

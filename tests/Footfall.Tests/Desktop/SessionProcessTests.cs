@@ -63,12 +63,12 @@ public sealed class SessionProcessTests : IDisposable
         Assert.Equal(before, files.Select(File.ReadAllBytes));
     }
 
-    /// <summary>A kept best run whose checksum holds but whose scene this game does not have: once it stopped the game as the demo began.</summary>
+    /// <summary>An old kept best run whose checksum holds but whose scene this game does not have: once it stopped the game as the demo began.</summary>
     [Fact]
     public void ABestRunTheDemoCannotPlayIsSetAsideAndTheBuiltInPlayerPlaysInstead()
     {
         Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
-        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
+        string bestRun = Path.Combine(_folder, RecordStore.OldBestRun);
         Replay recorded = Session.ReplayTests.ShortSession();
         byte[] bytes = ReplayFile.ToBytes(recorded with { Start = recorded.Start with { Scene = "Nowhere" } });
         File.WriteAllBytes(bestRun, bytes);

@@ -150,7 +150,7 @@ public sealed class RecordStoreTests : IDisposable
         var warnings = new StringWriter();
         Assert.Empty(new RecordStore(SettingsPath, warnings).Runs);
         Assert.False(File.Exists(old));
-        Assert.Equal("not a replay", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, RecordStore.OldBestRun + ".corrupt-*"))));
+        Assert.Equal("not a replay", File.ReadAllText(old + ".unreadable"));
         Assert.Contains("is not a replay", warnings.ToString(), StringComparison.Ordinal);
     }
 
