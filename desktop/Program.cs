@@ -32,6 +32,12 @@ if (options.IconPath is { } iconPath)
     return WindowIcon.Save(iconPath, Console.Error) ? 0 : 1;
 }
 
+// Read and nothing more: printing the records never moves or writes a file.
+if (options.Records)
+{
+    return RecordsPrint.Run(options.SettingsPath ?? JsonFileSettingsStore.DefaultPath(), Console.Out, Console.Error);
+}
+
 if (options.Headless && options.ScreenshotPath is not null)
 {
     Console.Error.WriteLine("footfall: --screenshot needs a window; drop --headless (under xvfb-run if there is no display).");
@@ -66,7 +72,8 @@ AppDomain.CurrentDomain.ProcessExit += (_, _) => settings.Store.Flush();
 using var signals = ExitSignals.SaveFirst(settings.Store, Console.Error);
 HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
 IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
-PlaySession MakeSession() => new(options, replay, settings, keepBestRun: houseAdverts is not null, adverts, Console.Error);
+// In a window a replay is watched as the Records screen shows a run; the session's own world stays on the title.
+PlaySession MakeSession() => new(options, houseAdverts is null ? replay : null, settings, adverts, Console.Error);
 
 return FatalError.Guard(settings.Store, Console.Error, () =>
 {
@@ -91,7 +98,7 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
 
     if (houseAdverts is not null)
     {
-        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, Finish);
+        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish);
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.

@@ -38,7 +38,7 @@ public sealed class Demo
         _bestRun = bestRun;
         if (bestRun is not null)
         {
-            _bestRunJoin = Math.Max(0, FirstRunFrame(bestRun) - LeadInFrames);
+            _bestRunJoin = JoinFrame(bestRun, catalogue);
             World = StartBestRun();
             return;
         }
@@ -83,22 +83,24 @@ public sealed class Demo
         return _player.World;
     }
 
-    /// <summary>The frame in which the recorded run began: a trial playback up to the press on the foot.</summary>
-    private int FirstRunFrame(Replay replay)
+    /// <summary>
+    /// The frame to join a recorded run at, shortly before the press on the foot: a trial playback finds the press.
+    /// </summary>
+    internal static int JoinFrame(Replay replay, Catalogue catalogue)
     {
         // The recording begins as the last run ended, its flag still up: the first frame lowers it.
-        var trial = new ReplayPlayer(replay, _catalogue, new SilentAdverts());
+        var trial = new ReplayPlayer(replay, catalogue, new SilentAdverts());
         do
         {
             trial.Step();
         }
         while (!trial.Finished && !trial.World.Run.RunOn);
 
-        return trial.Played;
+        return Math.Max(0, trial.Played - LeadInFrames);
     }
 
     /// <summary>Added after the scene's own objects and kept across loads; it has nothing to do but be drawn.</summary>
-    private static void AddLabel(World world, string text)
+    internal static void AddLabel(World world, string text)
     {
         GameObject label = world.Copy(new Template(DemoTemplates.Label), new Vector3(0f, -9.1f, 0f), 0f);
         label.Text!.Text = text;

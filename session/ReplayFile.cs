@@ -72,21 +72,21 @@ public static class ReplayFile
         return stream.ToArray();
     }
 
-    /// <summary>Reads a replay made by this version of the game; a clear reason otherwise.</summary>
+    /// <summary>Reads a replay made by this version of the game (by any, when <paramref name="anyBuild"/>); a clear reason otherwise.</summary>
     /// <exception cref="ReplayException">The file cannot be read, is not a replay, is damaged or cut off, or is of another version.</exception>
-    public static Replay Read(string path)
+    public static Replay Read(string path, bool anyBuild = false)
     {
         FileRead file = RegularFile.Read(path, MaxBytes);
         return file.Outcome switch
         {
-            FileReadOutcome.Read => Parse(file.Bytes!, path),
+            FileReadOutcome.Read => Parse(file.Bytes!, path, anyBuild),
             FileReadOutcome.Missing => throw new ReplayException($"cannot read the replay \"{path}\": there is no such file.", damaged: false),
             FileReadOutcome.NotAFile => throw new ReplayException($"\"{path}\" is {file.Problem}, not a replay file.", damaged: false),
             _ => throw new ReplayException($"cannot read the replay \"{path}\" ({file.Problem})."),
         };
     }
 
-    public static Replay Parse(byte[] bytes, string name)
+    public static Replay Parse(byte[] bytes, string name, bool anyBuild = false)
     {
         if (!bytes.AsSpan().StartsWith(s_magic))
         {
@@ -120,7 +120,7 @@ public static class ReplayFile
             throw Damaged(name);
         }
 
-        return replay.ProgramVersion == Replay.CurrentVersion
+        return anyBuild || replay.ProgramVersion == Replay.CurrentVersion
             ? replay
             : throw new ReplayException($"\"{name}\" was recorded by footfall {replay.ProgramVersion}; this is footfall {Replay.CurrentVersion}, which cannot play it frame for frame.", damaged: false);
     }

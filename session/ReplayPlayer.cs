@@ -42,6 +42,9 @@ public sealed class ReplayPlayer
     /// <summary>The final score the recording session told.</summary>
     public int RecordedFinalScore => _replay.FinalScore;
 
+    /// <summary>The recorded frame time of the next frame.</summary>
+    public float NextFrameTime => _replay.Frames[_next].Time;
+
     /// <summary>The frames played so far.</summary>
     public int Played => _next;
 

@@ -38,7 +38,9 @@ internal sealed class ControlReader(TappedKeys keys)
             MoveX: Step(KeyboardKey.Left, KeyboardKey.Right) + (pad ? PadStep(GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight) : 0),
             MoveY: Step(KeyboardKey.Up, KeyboardKey.Down) + (pad ? PadStep(GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown) : 0),
             Menu: Tapped(KeyboardKey.Escape) || (pad && PadTapped(GamepadButton.MiddleRight)),
-            Pause: Tapped(KeyboardKey.P));
+            Pause: Tapped(KeyboardKey.P),
+            Records: Tapped(KeyboardKey.R),
+            Speed: Tapped(KeyboardKey.One) || Tapped(KeyboardKey.Kp1) ? 1 : Tapped(KeyboardKey.Two) || Tapped(KeyboardKey.Kp2) ? 2 : Tapped(KeyboardKey.Four) || Tapped(KeyboardKey.Kp4) ? 4 : 0);
     }
 
     private static float Axis(KeyboardKey left, KeyboardKey altLeft, KeyboardKey right, KeyboardKey altRight) =>

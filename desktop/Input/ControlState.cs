@@ -2,7 +2,8 @@ namespace Footfall.Desktop.Input;
 
 /// <summary>
 /// One frame of keys and gamepad, as the game's moves: <see cref="Steer"/> is held (−1 left to 1 right),
-/// the rest went down in this frame. <see cref="MoveX"/> and <see cref="MoveY"/> step a highlight (y down).
+/// the rest went down in this frame. <see cref="MoveX"/> and <see cref="MoveY"/> step a highlight (y down);
+/// <see cref="Speed"/> is a watched run's speed typed (1, 2 or 4), 0 when none was.
 /// </summary>
 internal readonly record struct ControlState(
     float Steer = 0f,
@@ -12,4 +13,6 @@ internal readonly record struct ControlState(
     int MoveX = 0,
     int MoveY = 0,
     bool Menu = false,
-    bool Pause = false);
+    bool Pause = false,
+    bool Records = false,
+    int Speed = 0);

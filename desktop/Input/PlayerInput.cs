@@ -1,21 +1,24 @@
 using System.Numerics;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Menu;
+using Footfall.Desktop.Records;
 using Footfall.Desktop.Window;
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Routines;
+using Footfall.Session;
 using Raylib_cs;
 using Footfall.Desktop.Rendering;
 
 namespace Footfall.Desktop.Input;
 
 /// <summary>
-/// The window's keys, gamepad and focus, once a frame after the mouse: first the pause and the menu, then,
-/// while the game runs, the keys and gamepad as a finger. Also what they put over the view.
+/// The window's keys, gamepad and focus, once a frame after the mouse: the Records screen while it is open, else
+/// first the pause and the menu, then, while the game runs, the keys and gamepad as a finger. Also what they put
+/// over the view.
 /// </summary>
-internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime) : IPause
+internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime, RecordsFlow records) : IPause
 {
     private const float CardSize = 2.3f;
     private readonly World _world = live.Player;
@@ -23,10 +26,13 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
     private readonly ControlReader _reader = new(keys);
     private readonly PauseOverlay _overlay = new(atlas);
     private readonly ReducedMotion _reducedMotion = new(live);
+    private readonly RecordsOverlay _recordsOverlay = new(atlas, () => RecordsText.FeetUnlocked(live.Player.Settings));
 
     public PauseFlow Pause { get; } = new(live.Player) { ReduceMotion = keeper.ReduceMotion };
 
-    public bool Holding => Pause.Paused;
+    public RecordsFlow Records => records;
+
+    public bool Holding => Pause.Paused || records.Open;
 
     /// <summary>Sticks once chosen: the loop reads it before the next frame and stops.</summary>
     public bool QuitChosen { get; private set; }
@@ -35,6 +41,12 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
     {
         keeper.Track();
         ControlState controls = _reader.Read();
+        if (records.Open)
+        {
+            WorkRecords(controls, box);
+            return;
+        }
+
         bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
         bool anyPress = _reader.AnyKey || _world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
         MenuItem? pointed = _world.Pointer.PressWaiting ? MenuLayout.ItemAt(box.WindowToView(Raylib.GetMousePosition())) : null;
@@ -48,6 +60,17 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
         if (!plays)
         {
             _controls.Release();
+            if (Pause.RecordsChosen)
+            {
+                OpenRecords();
+            }
+
+            return;
+        }
+
+        if (controls.Records && _world.SceneName == SceneNames.Game && !_world.Run.RunOn && !adverts.InterstitialShowing)
+        {
+            OpenRecords();
             return;
         }
 
@@ -63,8 +86,7 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
             return;
         }
 
-        float seconds = (float)Math.Min(fixedFrameTime ?? Raylib.GetFrameTime(), FrameClock.MaxDelta);
-        _controls.Apply(controls, seconds, Raylib.IsMouseButtonDown(MouseButton.Left));
+        _controls.Apply(controls, FrameSeconds(), Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
     /// <summary>Around the scene's drawing: what reduced motion leaves out of the picture.</summary>
@@ -88,5 +110,25 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
         }
 
         _overlay.Draw(Pause, view);
+        _recordsOverlay.Draw(records, view);
+    }
+
+    private float FrameSeconds() => (float)Math.Min(fixedFrameTime ?? Raylib.GetFrameTime(), FrameClock.MaxDelta);
+
+    private void OpenRecords()
+    {
+        _world.Pointer.Cancel();
+        _controls.Release();
+        records.Show();
+    }
+
+    /// <summary>The press the screen takes is the host's: the player's world never sees it.</summary>
+    private void WorkRecords(in ControlState controls, Letterbox box)
+    {
+        bool pressed = _world.Pointer.PressWaiting;
+        _world.Pointer.Cancel();
+        _controls.Release();
+        records.Update(controls, box.WindowToView(Raylib.GetMousePosition()), pressed, FrameSeconds());
+        QuitChosen |= records.QuitChosen;
     }
 }

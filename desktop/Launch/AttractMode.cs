@@ -48,15 +48,15 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, TextWrite
             return;
         }
 
-        Replay? bestRun = session.BestRunPath is { } path ? BestRunKeeper.TryRead(path, log) : null;
+        Replay? bestRun = session.Records?.BestReplay();
         try
         {
             _demo = new Demo(GameCatalogue.Create(), session.World.Settings, bestRun, session.World.Clock.Frame);
         }
-        catch (ReplayException e) when (session.BestRunPath is { } kept)
+        catch (ReplayException e) when (bestRun is not null)
         {
             // Sound bytes that this game still cannot play, such as a scene it does not have.
-            BestRunKeeper.SetAsideDamaged(kept, e.Message, log);
+            log.WriteLine($"footfall: the best run cannot be played ({e.Message}); the demo plays the built-in player.");
             _demo = new Demo(GameCatalogue.Create(), session.World.Settings, null, session.World.Clock.Frame);
         }
         live.Show(_demo.World);

@@ -22,6 +22,7 @@ public static class CommandLine
     private const string Record = "--record";
     private const string Replay = "--replay";
     private const string Icon = "--icon";
+    private const string Records = "--records";
     private const string Help = "--help";
     private const string Version = "--version";
 
@@ -47,8 +48,10 @@ public static class CommandLine
             (options, value) => ReadSkill(value, skill => options with { Skill = skill })),
         new(Record, "PATH", "write a replay of the session to PATH at exit",
             (options, value) => ReadPath(Record, value, path => options with { RecordPath = path })),
-        new(Replay, "PATH", "play the replay in PATH back, print its final score and quit",
+        new(Replay, "PATH", "play the replay in PATH back, print its final score and quit; in a window, as the Records screen shows a run, at real speed",
             (options, value) => ReadPath(Replay, value, path => options with { ReplayPath = path })),
+        new(Records, null, "print the ten best runs and the lifetime tally kept beside the settings, then quit",
+            (options, _) => Applied.Ok(options with { Records = true })),
         new("--stats", null, "print frame, time, memory and score figures at exit",
             (options, _) => Applied.Ok(options with { Stats = true })),
 
@@ -129,7 +132,7 @@ public static class CommandLine
 
         if (given.Contains(Replay))
         {
-            foreach (string other in (string[])[Autoplay, Record, Seed, Settings])
+            foreach (string other in (string[])[Autoplay, Record, Seed, Settings, Records])
             {
                 if (given.Contains(other))
                 {

@@ -24,5 +24,8 @@ public sealed record Options
 
     public bool Stats { get; init; }
 
+    /// <summary>Print the records and quit.</summary>
+    public bool Records { get; init; }
+
     public string? IconPath { get; init; }
 }

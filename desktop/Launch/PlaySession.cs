@@ -9,7 +9,7 @@ namespace Footfall.Desktop.Launch;
 
 /// <summary>
 /// One session of the game: the world, whoever plays it besides the person at the window (the built-in player or a
-/// replay), and whatever watches its frames (the recorder, the best-run keeper, the tally and the statistics).
+/// replay), and whatever watches its frames (the recorder, the record keeper, the tally and the statistics).
 /// </summary>
 internal sealed class PlaySession : IFrameHook
 {
@@ -17,13 +17,13 @@ internal sealed class PlaySession : IFrameHook
     private readonly Autopilot? _pilot;
     private readonly ReplayPlayer? _player;
     private readonly SessionRecorder? _recorder;
-    private readonly BestRunKeeper? _keeper;
+    private readonly RecordKeeper? _keeper;
     private readonly RunStatistics? _stats;
 
-    /// <summary>A session as the options ask, on the settings <see cref="OpenSettings"/> chose; the window game's also keeps the best run's replay.</summary>
+    /// <summary>A session as the options ask, on the settings <see cref="OpenSettings"/> chose; one that saves them keeps the records beside them.</summary>
     /// <param name="replay">The replay the options name, read already: a bad one is refused before anything opens.</param>
     /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
-    public PlaySession(Options options, Replay? replay, SessionSettings settings, bool keepBestRun, IAdverts adverts, TextWriter warnings)
+    public PlaySession(Options options, Replay? replay, SessionSettings settings, IAdverts adverts, TextWriter warnings)
     {
         _options = options;
         if (replay is not null)
@@ -36,10 +36,9 @@ internal sealed class PlaySession : IFrameHook
             long seed = options.Seed ?? DateTime.UtcNow.Ticks;
             World = new World(GameCatalogue.Create(), settings.Store, new SeededRandom(seed), adverts);
             _recorder = options.RecordPath is null ? null : new SessionRecorder(World);
-            if (keepBestRun && !options.Autoplay && settings.KeepsFilesBeside)
+            if (settings.KeepsFilesBeside && settings.Store is SettingsSavedBehind)
             {
-                BestRunPath = BestRunKeeper.PathBeside(settings.Path);
-                _keeper = new BestRunKeeper(World, BestRunPath, warnings);
+                _keeper = new RecordKeeper(World, new RecordStore(settings.Path, warnings), TimeProvider.System);
             }
 
             World.Begin(GameCatalogue.FirstScene);
@@ -53,8 +52,8 @@ internal sealed class PlaySession : IFrameHook
 
     public RunTally Tally { get; } = new();
 
-    /// <summary>Where the best run's replay is kept, when this session keeps one.</summary>
-    public string? BestRunPath { get; }
+    /// <summary>The ten best runs and the tally, when this session keeps them.</summary>
+    public RecordStore? Records => _keeper?.Store;
 
     /// <summary>The world's pointer is played for the person: the window leaves the mouse out of it.</summary>
     public bool PlaysPointer => _pilot is not null || _player is not null;
@@ -85,6 +84,7 @@ internal sealed class PlaySession : IFrameHook
     /// <summary>Writes the recording and tells the final score and the statistics; the exit code.</summary>
     public int Finish(TextWriter output, TextWriter errors)
     {
+        _keeper?.Flush();
         int exit = 0;
         if (_recorder is not null && _options.RecordPath is { } recordPath)
         {
@@ -133,7 +133,7 @@ internal sealed class PlaySession : IFrameHook
 }
 
 /// <summary>
-/// The store a session plays on, and the file it belongs to, beside which the best run and the window are kept,
+/// The store a session plays on, and the file it belongs to, beside which the records and the window are kept,
 /// unless that path is a device or the like: <c>--settings /dev/null</c> leaves nothing in /dev.
 /// </summary>
 internal sealed record SessionSettings(ISettingsStore Store, string Path, bool KeepsFilesBeside);

@@ -7,5 +7,6 @@ internal enum MenuItem
     Fullscreen,
     Music,
     ReduceMotion,
+    Records,
     Quit,
 }

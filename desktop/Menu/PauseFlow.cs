@@ -21,6 +21,9 @@ internal sealed class PauseFlow(World world)
     /// <summary>True in the frame the player chose Quit.</summary>
     public bool QuitChosen { get; private set; }
 
+    /// <summary>True in the frame the player chose Records: the menu closes and the Records screen opens.</summary>
+    public bool RecordsChosen { get; private set; }
+
     /// <summary>True in the frame the player chose the fullscreen switch; the window host carries it out.</summary>
     public bool FullscreenChosen { get; private set; }
 
@@ -37,6 +40,7 @@ internal sealed class PauseFlow(World world)
     public bool Update(in ControlState controls, bool anyPress, bool away, MenuItem? pointedItem = null)
     {
         QuitChosen = false;
+        RecordsChosen = false;
         FullscreenChosen = false;
         switch (Reason)
         {
@@ -119,6 +123,10 @@ internal sealed class PauseFlow(World world)
                 break;
             case MenuItem.ReduceMotion:
                 ReduceMotion = !ReduceMotion;
+                break;
+            case MenuItem.Records:
+                Resume();
+                RecordsChosen = true;
                 break;
             case MenuItem.Quit:
                 QuitChosen = true;

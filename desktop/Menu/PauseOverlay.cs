@@ -74,6 +74,7 @@ internal sealed class PauseOverlay(LookAtlas atlas)
         MenuItem.Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen: on" : "Fullscreen: off",
         MenuItem.Music => pause.MusicOn ? "Music: on" : "Music: off",
         MenuItem.ReduceMotion => pause.ReduceMotion ? "Reduce motion: on" : "Reduce motion: off",
+        MenuItem.Records => "Records",
         _ => "Quit",
     };
 

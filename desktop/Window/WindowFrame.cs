@@ -98,7 +98,12 @@ internal sealed class WindowFrame(
         input.AfterScene();
         if (!attract.Running)
         {
-            advertArt.Draw(adverts, view);
+            // The Records screen covers the banner, and a watched run is no place for it.
+            if (!input.Records.Open)
+            {
+                advertArt.Draw(adverts, view);
+            }
+
             input.DrawOver(view);
         }
         view.Present();

@@ -1,6 +1,7 @@
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Audio;
 using Footfall.Desktop.Input;
+using Footfall.Desktop.Records;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
@@ -23,10 +24,10 @@ internal static class WindowHost
     /// <summary>
     /// Runs the session being made, which it waits for once the window is open. <paramref name="finish"/> keeps what
     /// the session made (settings, a recording) before the sound device and the window close: a close that goes
-    /// wrong can then lose nothing.
+    /// wrong can then lose nothing. A replay is shown as the Records screen shows a run.
     /// </summary>
     /// <param name="placementFile">Where the window's place is kept between launches; null to keep none.</param>
-    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Func<PlaySession, int> finish)
+    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Replay? replay, Func<PlaySession, int> finish)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -72,7 +73,21 @@ internal static class WindowHost
             var live = new LiveWorld(world);
             var attract = new AttractMode(session, live, Console.Error);
             var keys = new TappedKeys();
-            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null);
+            var records = new RecordsFlow(session.Records, live, Console.Error);
+            if (replay is not null)
+            {
+                try
+                {
+                    records.Watch(replay, $"{ReplayViewer.LabelWord}   {replay.FinalScore}", quitWhenDone: true);
+                }
+                catch (ReplayException e)
+                {
+                    Console.Error.WriteLine($"footfall: {e.Message}");
+                    return 2;
+                }
+            }
+
+            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records);
             var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
                 BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
@@ -82,6 +97,11 @@ internal static class WindowHost
             using var effects = new EffectPlayer(audio);
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted, Shown = live }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
+            if (replay is not null)
+            {
+                Console.Out.WriteLine($"final-score: {records.FinalScore}");
+            }
+
             int shown = options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
             return Math.Max(shown, finish(session));
         }

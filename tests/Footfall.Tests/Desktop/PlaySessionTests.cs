@@ -77,7 +77,7 @@ public sealed class PlaySessionTests : IDisposable
     {
         warnings ??= TextWriter.Null;
         Replay? replay = options.ReplayPath is { } path ? ReplayFile.Read(path) : null;
-        return new PlaySession(options, replay, PlaySession.OpenSettings(options, warnings, PlayersPath), keepBestRun: true, new SilentAdverts(), warnings);
+        return new PlaySession(options, replay, PlaySession.OpenSettings(options, warnings, PlayersPath), new SilentAdverts(), warnings);
     }
 
     /// <summary>The headless run: the shared loop with the session's turn in each frame.</summary>

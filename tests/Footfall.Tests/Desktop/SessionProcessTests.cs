@@ -37,12 +37,14 @@ public sealed class SessionProcessTests : IDisposable
     {
         Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
         string settings = Path.Combine(_folder, "settings.json");
-        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
-        BestRunKeeper keeper = null!;
+        RecordKeeper keeper = null!;
         var store = new JsonFileSettingsStore(settings, TextWriter.Null, higherIsBetter: ["Highscore"]);
-        var played = new SessionDriver(seed: 4, skill: 0.5f, store, world => keeper = new BestRunKeeper(world, bestRun, TextWriter.Null));
+        var records = new RecordStore(settings, TextWriter.Null);
+        var played = new SessionDriver(seed: 4, skill: 0.5f, store, world => keeper = new RecordKeeper(world, records, TimeProvider.System));
         played.AfterFrame = () => keeper.Note();
         Assert.True(played.PlayOneRun(60 * 60 * 5));
+        keeper.Flush();
+        Assert.NotNull(records.BestReplay());
         string[] files = [.. Directory.GetFiles(_folder).Order()];
         byte[][] before = [.. files.Select(File.ReadAllBytes)];
 
@@ -61,12 +63,12 @@ public sealed class SessionProcessTests : IDisposable
         Assert.Equal(before, files.Select(File.ReadAllBytes));
     }
 
-    /// <summary>A kept best run whose checksum holds but whose scene this game does not have: once it stopped the game as the demo began.</summary>
+    /// <summary>An old kept best run whose checksum holds but whose scene this game does not have: once it stopped the game as the demo began.</summary>
     [Fact]
     public void ABestRunTheDemoCannotPlayIsSetAsideAndTheBuiltInPlayerPlaysInstead()
     {
         Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
-        string bestRun = Path.Combine(_folder, BestRunKeeper.FileName);
+        string bestRun = Path.Combine(_folder, RecordStore.OldBestRun);
         Replay recorded = Session.ReplayTests.ShortSession();
         byte[] bytes = ReplayFile.ToBytes(recorded with { Start = recorded.Start with { Scene = "Nowhere" } });
         File.WriteAllBytes(bestRun, bytes);

@@ -73,6 +73,64 @@ public sealed class WindowControlTests : IDisposable
         Assert.False(Stored(Settings("held")).ContainsKey("LAST"), "the run ended although the window had lost the focus");
     }
 
+    [Fact]
+    public void RShowsTheRecordsOnTheTitleAndEnterWatchesTheBestRun()
+    {
+        SkipWithoutTools();
+        string player = Settings("player");
+        Run played = GameProcess.Start(GameProcess.DotnetHost, [GameProcess.GameDll, "--headless", "--autoplay", "--skill", "0.6", "--seed", "7", "--frames", "20000", "--settings", player], _folder, []);
+        Assert.True(played.ExitCode == 0, played.Error);
+        string table = Path.Combine(_folder, "table.png");
+        string watched = Path.Combine(_folder, "watched.png");
+
+        Run shown = Play("tap r; wait $game", "--frames", "400", "--screenshot", table, "--settings", player);
+        Run watching = Play("tap r; tap Return; tap 2; wait $game", "--frames", "500", "--screenshot", watched, "--settings", player);
+
+        Assert.True((shown.ExitCode, watching.ExitCode) == (0, 0), shown.Error + watching.Error);
+
+        // The card's golden rim down the left of the view; over the watched run, the chosen speed's golden chip instead.
+        Assert.InRange(Gold(Png.Read(table), 20, 28, 100, 860), 400, int.MaxValue);
+        Png run = Png.Read(watched);
+        Assert.InRange(Gold(run, 20, 28, 100, 860), 0, 20);
+        Assert.InRange(Gold(run, 400, 408, 852, 882), 100, int.MaxValue);
+        Assert.InRange(Gold(run, 334, 342, 852, 882), 0, 20);
+    }
+
+    [Fact]
+    public void AReplayInAWindowPlaysAtRealSpeedToTheScoreItPlaysHeadless()
+    {
+        SkipWithoutTools();
+        string replay = Path.Combine(_folder, "r.replay");
+        Run recorded = GameProcess.Start(GameProcess.DotnetHost, [GameProcess.GameDll, "--headless", "--autoplay", "--skill", "0.7", "--seed", "9", "--frames", "900", "--record", replay], _folder, []);
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Run shown = GameProcess.Start("xvfb-run", ["-a", "-s", $"-screen 0 {Screen}", GameProcess.DotnetHost, GameProcess.GameDll, "--replay", replay], _folder, []);
+        clock.Stop();
+
+        Assert.True(shown.ExitCode == 0, shown.Error);
+        Assert.Equal(recorded.Output, shown.Output);
+
+        // It joins the run 90 frames before the press, which autoplay makes as soon as the title has settled.
+        Assert.InRange(clock.Elapsed.TotalSeconds, (900 - 90 - 120) / 60.0, 60);
+    }
+
+    /// <summary>Golden pixels, as the card's rim and the chosen chip are, in a box of the view.</summary>
+    private static int Gold(Png view, int left, int right, int top, int bottom)
+    {
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                int i = ((y * view.Width) + x) * 3;
+                count += view.Pixels[i] > 220 && view.Pixels[i + 1] is > 160 and < 225 && view.Pixels[i + 2] < 120 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     private string Shot => Path.Combine(_folder, "shot.png");
 
     private string Settings(string name) => Path.Combine(_folder, name + ".json");

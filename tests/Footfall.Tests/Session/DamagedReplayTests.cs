@@ -110,11 +110,11 @@ public sealed class DamagedReplayTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedBestRunIsSetAsideWholeAndAnOldBuildsIsLeftToBeReplaced()
+    public void ADamagedOldBestRunIsSetAsideWholeAndAnOldBuildsIsTakenInAndLeftWhole()
     {
         Replay replay = ReplayTests.ShortSession();
-        string damaged = Path.Combine(_folder, "damaged", BestRunKeeper.FileName);
-        string older = Path.Combine(_folder, "older", BestRunKeeper.FileName);
+        string damaged = Path.Combine(_folder, "damaged", RecordStore.OldBestRun);
+        string older = Path.Combine(_folder, "older", RecordStore.OldBestRun);
         Directory.CreateDirectory(Path.GetDirectoryName(damaged)!);
         Directory.CreateDirectory(Path.GetDirectoryName(older)!);
         byte[] noFrames = WithFrameCount(replay, 0);
@@ -123,15 +123,19 @@ public sealed class DamagedReplayTests : IDisposable
         File.WriteAllBytes(older, otherBuild);
         var warnings = new StringWriter();
 
-        Assert.Null(BestRunKeeper.TryRead(damaged, warnings));
-        Assert.Null(BestRunKeeper.TryRead(older, warnings));
+        var damagedStore = new RecordStore(Path.Combine(Path.GetDirectoryName(damaged)!, "settings.json"), warnings);
+        var olderStore = new RecordStore(Path.Combine(Path.GetDirectoryName(older)!, "settings.json"), warnings);
 
+        Assert.Empty(damagedStore.Runs);
         Assert.False(File.Exists(damaged));
         Assert.Equal(noFrames, File.ReadAllBytes(damaged + ".unreadable"));
-        Assert.Equal(otherBuild, File.ReadAllBytes(older));
+        RunRecord taken = Assert.Single(olderStore.Runs);
+        Assert.Equal(("0.0.0-other", replay.FinalScore), (taken.Build, taken.Score));
+        Assert.Null(olderStore.BestReplay());
+        Assert.Equal(otherBuild, File.ReadAllBytes(olderStore.ReplayPath(taken)));
         string warning = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("holds 0 frames", warning, StringComparison.Ordinal);
-        Assert.EndsWith("and the demo plays the built-in player.", warning, StringComparison.Ordinal);
+        Assert.EndsWith(".unreadable\".", warning, StringComparison.Ordinal);
     }
 
     /// <summary>Random damage to a real replay: always a <see cref="ReplayException"/> with a reason, never another fault.</summary>

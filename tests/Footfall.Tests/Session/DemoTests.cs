@@ -52,13 +52,10 @@ public class DemoTests
     public void TheBestRunDemoJoinsShortlyBeforeThePressPlaysTheRunAndStartsAgain()
     {
         // A best run that waited long on the title: the demo must not show the wait.
-        BestRunKeeper keeper = null!;
-        string path = Path.Combine(Path.GetTempPath(), $"footfall-demo-{Environment.ProcessId}.replay");
-        var driver = new SessionDriver(seed: 8, skill: 0.6f, beforeBegin: world => keeper = new BestRunKeeper(world, path, TextWriter.Null));
-        driver.AfterFrame = () => keeper.Note();
-        Assert.True(driver.PlayOneRun(60 * 60 * 5));
-        Replay first = ReplayFile.Read(path);
-        File.Delete(path);
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("footfall-demo-");
+        RecordStore store = KeptRuns.Play(Path.Combine(folder.FullName, "settings.json"), runs: 1, seed: 8);
+        Replay first = store.BestReplay()!;
+        folder.Delete(recursive: true);
         int score = first.FinalScore;
         Assert.True(score > 0);
 

@@ -71,34 +71,38 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void TheBestRunIsKeptReplacedWhenBeatenAndPlaysBackToItsScore()
+    public void TheTenBestRunsAreKeptBestFirstWithTheTallyAndEachPlaysBackToItsScore()
     {
-        string path = Path.Combine(_folder, BestRunKeeper.FileName);
         var settings = new MemorySettingsStore();
-        BestRunKeeper keeper = null!;
-        var driver = new SessionDriver(seed: 3, skill: 0.6f, settings, world => keeper = new BestRunKeeper(world, path, TextWriter.Null));
+        var store = new RecordStore(Path.Combine(_folder, "settings.json"), TextWriter.Null);
+        RecordKeeper keeper = null!;
+        var driver = new SessionDriver(seed: 3, skill: 0.6f, settings, world => keeper = new RecordKeeper(world, store, TimeProvider.System));
         driver.AfterFrame = () => keeper.Note();
-        var kept = new List<int>();
-        for (int run = 0; run < 8; run++)
+        var scores = new List<int>();
+        for (int run = 0; run < 14; run++)
         {
             Assert.True(driver.PlayOneRun(60 * 60 * 5));
-            if (kept.Count == 0 || kept[^1] != keeper.KeptScore)
-            {
-                kept.Add(keeper.KeptScore);
-            }
+            scores.Add(driver.Tally.FinalScore);
         }
 
-        Assert.Equal(settings.GetInt("Highscore"), keeper.KeptScore);
-        Assert.True(kept.Count >= 2, $"the kept run was never beaten: {string.Join(", ", kept)}");
-        Assert.Equal(kept.Order(), kept);
+        keeper.Flush();
+        int[] best = [.. scores.Where(score => score > 0).OrderDescending().Take(RecordStore.Kept)];
+        Assert.Equal(best, store.Runs.Select(run => run.Score));
+        Assert.Equal(settings.GetInt("Highscore"), store.Runs[0].Score);
+        Assert.Equal(store.Runs.Select(run => run.ReplayName).Order(), Directory.GetFiles(_folder, "*.replay").Select(Path.GetFileName).Order());
+        Assert.Equal(scores.Count, store.Tally.Runs);
+        // A perfect step scores its combo on top of its point, so the steps are fewer than the points, though not by much.
+        Assert.InRange(store.Tally.Steps, scores.Sum() - (store.Tally.PerfectSteps * store.Tally.LongestCombo), scores.Sum() - store.Tally.PerfectSteps);
+        Assert.Equal(store.Runs, new RecordStore(Path.Combine(_folder, "settings.json"), TextWriter.Null).Runs);
 
-        Replay replay = ReplayFile.Read(path);
-        Assert.Equal(keeper.KeptScore, replay.FinalScore);
-        (World world, RunTally tally) = PlayBack(replay);
-
-        Assert.Equal((1, replay.FinalScore), (tally.Runs, tally.FinalScore));
-        Assert.Equal(replay.FinalScore, world.Settings.GetInt("LAST"));
-        Assert.Equal(new BestRunKeeper(driver.World, path, TextWriter.Null).KeptScore, replay.FinalScore);
+        foreach (RunRecord kept in store.Runs.Take(3))
+        {
+            Replay replay = ReplayFile.Read(store.ReplayPath(kept));
+            Assert.Equal(kept.Score, replay.FinalScore);
+            (World world, RunTally tally) = PlayBack(replay);
+            Assert.Equal((1, kept.Score), (tally.Runs, tally.FinalScore));
+            Assert.Equal(kept.Score, world.Settings.GetInt("LAST"));
+        }
     }
 
     public static TheoryData<string, string> Damaged => new()
