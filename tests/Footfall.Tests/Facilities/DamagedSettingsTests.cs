@@ -140,7 +140,8 @@ public sealed class DamagedSettingsTests : IDisposable
             store.SetInt("LAST", run);
             store.Commit();
             var reread = new StringWriter();
-            Assert.Equal(run, new JsonFileSettingsStore(path, reread, [], new FixedTime(s_now)).GetInt("LAST"));
+            int last = new JsonFileSettingsStore(path, reread, [], new FixedTime(s_now)).GetInt("LAST");
+            Assert.True(last == run, $"{context}: read back {last}, not {run}; the save said:\n{warnings}");
             Assert.True(reread.ToString().Length == 0, $"{context}: the game refused the file it wrote: {reread}");
         }
     }
