@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footfall.Desktop.Adverts;
+using Footfall.Desktop.Input;
 using Footfall.Runtime.Input;
 using Footfall.Desktop.Input;
 
@@ -19,7 +20,7 @@ public sealed class PointerFeedTests
     public void APressLetGoBeforeThePollReachesTheWorldForOneFrame(string polls, string frames)
     {
         var pointer = new Pointer();
-        var feed = new PointerFeed(pointer, new HouseAdverts(3, 2));
+        var feed = new PointerFeed(pointer, new HouseAdverts(3, 2), new ArrivalQueue<ButtonChange>());
         var seen = new List<string>();
 
         foreach (string poll in polls.Split(' '))
