@@ -2,6 +2,7 @@ using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
 using Raylib_cs;
+using Footfall.Desktop.Input;
 using Footfall.Desktop.Platform;
 
 namespace Footfall.Desktop.Launch;

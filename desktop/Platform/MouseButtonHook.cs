@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Footfall.Desktop.Input;
 using Raylib_cs;
 
 namespace Footfall.Desktop.Platform;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Input;
 using Footfall.Runtime.Input;
-using Footfall.Desktop.Input;
 
 namespace Footfall.Tests.Desktop;
 

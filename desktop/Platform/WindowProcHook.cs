@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Footfall.Desktop.Input;
 using Raylib_cs;
 
-namespace Footfall.Desktop.Input;
+namespace Footfall.Desktop.Platform;
 
 /// <summary>
 /// On Windows raylib polls the mouse buttons once a frame, so a click whose press and release both come between
