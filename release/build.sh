@@ -41,7 +41,7 @@ if [[ " ${RIDS[*]} " == *" win-x64 "* ]]; then
 fi
 
 # The looks are baked once, by the plain build on this machine's runtime; every package takes these pages.
-HOST_DLL=$(dotnet build desktop/Footfall.Desktop.csproj -c Release -nologo -v quiet -getProperty:TargetPath)
+HOST_DLL=$(dotnet build desktop/Footfall.Desktop.csproj -c Release -nologo -v quiet -t:Build -getProperty:TargetPath)
 LOOKS="$(dirname "$HOST_DLL")/Assets/Looks"
 [ -s "$LOOKS/looks-1x.txt" ] || fail "the build baked no looks into $LOOKS."
 LOOK_DIGESTS=$(cd "$LOOKS" && digest ./*)
