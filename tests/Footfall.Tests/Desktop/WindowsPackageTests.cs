@@ -19,6 +19,7 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
     private const int SmallHeight = 640;
 
     private static readonly string s_small = $"{SmallWidth}x{SmallHeight}";
+    private static readonly string[] s_unlike = ["wall-s:", "frames-per-s:", "bytes-per-frame-max:"];
     private static readonly TimeSpan s_run = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_startUp = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(10);
@@ -51,7 +52,7 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
         linux.Environment["XDG_CONFIG_HOME"] = packages.Scratch("stats");
         string[] onLinux = Figures(Succeeds(linux));
 
-        Assert.Contains(onLinux, line => line.StartsWith("bytes-per-frame-max: ", StringComparison.Ordinal));
+        Assert.Contains(onLinux, line => line.StartsWith("bytes-per-frame-mean: ", StringComparison.Ordinal));
         Assert.Contains(onLinux, line => line.StartsWith("peak-objects: ", StringComparison.Ordinal));
         Assert.Equal(onLinux, windows);
     }
@@ -140,10 +141,13 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
     private static string[] Record(int seed, string replay, string settings) =>
         ["--headless", "--autoplay", "--skill", "0.9", "--frames", "3000", "--seed", $"{seed}", "--record", replay, "--settings", settings];
 
-    /// <summary>Every figure but the timings, which differ from run to run.</summary>
+    /// <summary>
+    /// Every figure but the timings, which differ from run to run, and the largest frame's allocations: that
+    /// frame reads the settings file, through the C library on Linux and .NET's own file code on Windows.
+    /// </summary>
     private static string[] Figures(Run run) =>
         [.. run.Output.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(line => !line.StartsWith("wall-s:", StringComparison.Ordinal) && !line.StartsWith("frames-per-s:", StringComparison.Ordinal))];
+            .Where(line => !s_unlike.Any(figure => line.StartsWith(figure, StringComparison.Ordinal)))];
 
     private static Run Succeeds(ProcessStartInfo start)
     {
