@@ -11,7 +11,7 @@ namespace Footfall.Desktop.Input;
 internal sealed class ControlReader(TappedKeys keys)
 {
     private const int Pad = 0;
-    private readonly TapQueue _waiting = new();
+    private readonly ArrivalQueue<int> _waiting = new();
     private int _tapped;
 
     // Below this a resting stick drifts; above it the stick's tilt sets the speed.
@@ -68,7 +68,7 @@ internal sealed class ControlReader(TappedKeys keys)
             _waiting.Add((int)keys[i]);
         }
 
-        _tapped = _waiting.Next();
+        _tapped = _waiting.TryTake(out int key) ? key : 0;
         AnyKey = _tapped != 0;
     }
 

@@ -8,18 +8,26 @@ using Footfall.Desktop.Rendering;
 namespace Footfall.Desktop.Input;
 
 /// <summary>
-/// Turns the mouse and the first touch into the game's pointer, in view pixels. Presses and releases go in
-/// as events; the pointer latches a press, so one released before the world's next frame still counts.
-/// While a house advert holds the pointer, the world sees it let go and nothing more.
+/// Turns the mouse and the first touch into the game's pointer, in view pixels. The button's changes that a
+/// hook queued come one a frame, each where it happened, so a click shorter than a frame is a press in one frame
+/// and a release in the next; with none waiting the button is polled. The pointer latches a press, so one
+/// released before the world's next frame still counts. While a house advert holds the pointer, the world sees
+/// it let go and nothing more.
 /// </summary>
-internal sealed class PointerFeed(Pointer pointer, HouseAdverts adverts)
+internal sealed class PointerFeed(Pointer pointer, HouseAdverts adverts, ArrivalQueue<ButtonChange> buttons)
 {
     private bool _down;
 
     public void Update(Letterbox box)
     {
+        if (buttons.TryTake(out ButtonChange change))
+        {
+            Apply(change.Down, change.Down, box.WindowToView(change.At));
+            return;
+        }
+
         bool touching = Raylib.GetTouchPointCount() > 0;
-        bool pressed = MouseButtonHook.TakePress() | Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         Apply(pressed, down, box.WindowToView(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition()));
     }

@@ -2,6 +2,7 @@ using Footfall.Runtime.Hosting;
 using Footfall.Scenes;
 using Footfall.Session;
 using Raylib_cs;
+using Footfall.Desktop.Input;
 using Footfall.Desktop.Platform;
 
 namespace Footfall.Desktop.Launch;
@@ -12,7 +13,7 @@ namespace Footfall.Desktop.Launch;
 /// It takes the session's turn in each frame, and passes it on while no demo runs. A session that plays the pointer
 /// itself (autoplay, a replay) has no attract mode.
 /// </summary>
-internal sealed class AttractMode(PlaySession session, LiveWorld live, TextWriter log) : IFrameHook
+internal sealed class AttractMode(PlaySession session, LiveWorld live, ArrivalQueue<ButtonChange> buttons, TextWriter log) : IFrameHook
 {
     private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>();
 
@@ -67,7 +68,7 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, TextWrite
         if (_holdingBack)
         {
             // Clicks and taps latched meanwhile belong to the demo's end too.
-            MouseButtonHook.TakePress();
+            TakePresses();
             DrainKeys();
             _holdingBack = Pressing();
         }
@@ -77,7 +78,7 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, TextWrite
             return false;
         }
 
-        if (MouseButtonHook.TakePress() | Pressing() | DrainKeys())
+        if (TakePresses() | Pressing() | DrainKeys())
         {
             _demo = null;
             live.ShowPlayer();
@@ -114,6 +115,18 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, TextWrite
         }
 
         return false;
+    }
+
+    /// <summary>Clicks too short to be seen down still reach the button hook's queue.</summary>
+    private bool TakePresses()
+    {
+        bool any = false;
+        while (buttons.TryTake(out ButtonChange change))
+        {
+            any |= change.Down;
+        }
+
+        return any;
     }
 
     /// <summary>Key taps too short to be seen down still reach raylib's queue.</summary>

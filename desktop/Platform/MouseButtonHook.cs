@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Footfall.Desktop.Input;
 using Raylib_cs;
 
 namespace Footfall.Desktop.Platform;
@@ -7,27 +8,27 @@ namespace Footfall.Desktop.Platform;
 /// <summary>
 /// Raylib keeps only the mouse buttons' state at each poll, so a click whose press and release land in one poll
 /// is lost. On Linux the bundled library keeps its full symbol table: the window system's callback setter can
-/// be found there, and a handler of ours put in front of raylib's own sees every press. Elsewhere, or when
-/// anything does not match, nothing is installed and the game polls as before.
+/// be found there, and a handler of ours put in front of raylib's own queues every change of the left button.
+/// Elsewhere, or when anything does not match, nothing is installed and the game polls as before.
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
     public const string Setter = "glfwSetMouseButtonCallback";
     private const int LeftButton = 0;
     private const int PressAction = 1;
+    private const int ReleaseAction = 0;
 
+    // The window system's callback takes no context of ours.
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previous;
-    private static bool s_pressed;
-
-    public static bool Installed { get; private set; }
+    private static ArrivalQueue<ButtonChange>? s_changes;
 
     /// <summary>Reads the library's symbol table on a worker, while the window opens: it takes a while.</summary>
     public static Task<nint?> Locate() => OperatingSystem.IsLinux() ? Task.Run(FindSetter) : Task.FromResult<nint?>(null);
 
     /// <summary>Call once the window is open. False, with nothing changed, where the hook cannot be placed.</summary>
-    public static bool TryInstall(Task<nint?> located)
+    public static bool TryInstall(Task<nint?> located, ArrivalQueue<ButtonChange> changes)
     {
-        if (Installed)
+        if (s_changes is not null)
         {
             return true;
         }
@@ -39,17 +40,9 @@ internal static unsafe class MouseButtonHook
         }
 
         var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
+        s_changes = changes;
         s_previous = set(window, &OnButton);
-        Installed = true;
         return true;
-    }
-
-    /// <summary>Whether the left button went down since the last call, however briefly.</summary>
-    public static bool TakePress()
-    {
-        bool pressed = s_pressed;
-        s_pressed = false;
-        return pressed;
     }
 
     private static nint? FindSetter() =>
@@ -58,9 +51,10 @@ internal static unsafe class MouseButtonHook
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        if (button == LeftButton && action == PressAction)
+        // Raylib's own cursor callback has already run for every move before this press in the same poll.
+        if (button == LeftButton && action is PressAction or ReleaseAction)
         {
-            s_pressed = true;
+            s_changes?.Add(new ButtonChange(action == PressAction, Raylib.GetMousePosition()));
         }
 
         if (s_previous != null)

@@ -69,9 +69,11 @@ internal static class WindowHost
             using var advertArt = new AdvertRenderer(atlas);
             PlaySession session = making.GetAwaiter().GetResult();
             World world = session.World;
-            MouseButtonHook.TryInstall(buttonHook);
+            var buttons = new ArrivalQueue<ButtonChange>();
+            MouseButtonHook.TryInstall(buttonHook, buttons);
+            using WindowProcHook? procedureHook = WindowProcHook.TryInstall(buttons);
             var live = new LiveWorld(world);
-            var attract = new AttractMode(session, live, Console.Error);
+            var attract = new AttractMode(session, live, buttons, Console.Error);
             var keys = new TappedKeys();
             var records = new RecordsFlow(session.Records, live, Console.Error);
             if (replay is not null)
@@ -88,7 +90,7 @@ internal static class WindowHost
             }
 
             var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records);
-            var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
+            var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts, buttons), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
                 BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
                 Rehearsal = new ShopRehearsal(world),

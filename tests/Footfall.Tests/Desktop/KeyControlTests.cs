@@ -121,16 +121,17 @@ public class KeyControlTests
     [Fact]
     public void TapsTypedTogetherComeOutOneAFrameInOrderAndTheOldestGiveWayWhenFull()
     {
-        var taps = new TapQueue(room: 3);
-        Assert.Equal(0, taps.Next());
+        var taps = new ArrivalQueue<int>(room: 3);
+        int Next() => taps.TryTake(out int key) ? key : 0;
+        Assert.Equal(0, Next());
         foreach (int key in new[] { 1, 2, 3, 4 })
         {
             taps.Add(key);
         }
 
-        Assert.Equal([2, 3, 4, 0], new[] { taps.Next(), taps.Next(), taps.Next(), taps.Next() });
+        Assert.Equal([2, 3, 4, 0], new[] { Next(), Next(), Next(), Next() });
         taps.Add(5);
-        Assert.Equal((1, 5), (taps.Count, taps.Next()));
+        Assert.Equal((1, 5), (taps.Count, Next()));
     }
 
     [Fact]

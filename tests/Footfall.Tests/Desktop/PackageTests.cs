@@ -1,5 +1,4 @@
-using System.Formats.Tar;
-using System.IO.Compression;
+using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
 
@@ -16,16 +15,10 @@ public sealed class PackageTests : IDisposable
     [Fact]
     public void TheUnpackedLinuxPackageRunsSixtyFramesAndSavesAPictureThatIsNotBlank()
     {
-        string? package = Environment.GetEnvironmentVariable("FOOTFALL_PACKAGE");
-        Assert.SkipWhen(string.IsNullOrEmpty(package), "FOOTFALL_PACKAGE is not set: build the package with release/build.sh linux-x64 and name it there.");
+        string? package = Packages.Linux;
+        Assert.SkipWhen(package is null, $"{Packages.LinuxVariable} is not set: build the package with release/build.sh linux-x64 and name it there.");
         Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed.");
-        using (FileStream archive = File.OpenRead(package!))
-        using (var unzipped = new GZipStream(archive, CompressionMode.Decompress))
-        {
-            TarFile.ExtractToDirectory(unzipped, _folder, overwriteFiles: false);
-        }
-
-        string root = Directory.GetDirectories(_folder).Single();
+        string root = Packages.Unpack(package!, _folder);
         foreach (string shipped in new[] { "footfall", "README.md", "footfall.desktop", "footfall.png", "Assets/DejaVuSans-Bold.ttf", "licences/raylib-LICENSE.txt" })
         {
             Assert.True(File.Exists(Path.Combine(root, shipped)), $"the package has no {shipped}");

@@ -49,6 +49,14 @@ internal sealed class XvfbDisplay : IDisposable
         return output;
     }
 
+    /// <summary>The first window whose name matches, waited for; fails the test if none shows in time.</summary>
+    public string FindWindow(string name, TimeSpan patience) =>
+        Poll.Until(() => Run("xdotool", "search", "--name", name).Split('\n')[0], id => id.Length > 0, patience, $"no window named {name}");
+
+    /// <summary>A window's size as xdotool gives it, "WIDTHxHEIGHT".</summary>
+    public string Geometry(string window) =>
+        Run("xdotool", "getwindowgeometry", window).Split("Geometry: ") is [_, var size] ? size.Trim() : "";
+
     public void Dispose()
     {
         _session.StandardInput.Close();
