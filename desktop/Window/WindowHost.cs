@@ -93,7 +93,7 @@ internal static class WindowHost
                 BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
                 Rehearsal = new ShopRehearsal(world),
             };
-            using var music = MusicPlayer.Start(audio, Console.Error);
+            using var music = MusicPlayer.Start(audio, LookFiles.DefaultFolder, Console.Error);
             using var effects = new EffectPlayer(audio);
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted, Shown = live }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);
