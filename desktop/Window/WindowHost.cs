@@ -60,7 +60,7 @@ internal static class WindowHost
 
             // Esc opens the menu; the menu's Quit and the window's close button end the game.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
+            Raylib.SetTargetFPS(options.Fps ?? (scripted ? 60 : FrameCap()));
             var audio = new AudioStart(Console.Error);
             bool atViewSize = options.ScreenshotPath is not null;
             using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error, looks);
