@@ -1,4 +1,4 @@
-using Footfall.Desktop.Art;
+using Footfall.Art;
 using System.Buffers.Binary;
 using System.Text;
 using Footfall.Art.Sound;
