@@ -63,7 +63,7 @@ internal static class WindowHost
             Raylib.SetTargetFPS(options.Fps ?? (scripted ? 60 : FrameCap()));
             var audio = new AudioStart(Console.Error);
             bool atViewSize = options.ScreenshotPath is not null;
-            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error, looks);
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewZoom(atViewSize), Console.Error, looks);
             using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
