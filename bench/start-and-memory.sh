@@ -5,8 +5,10 @@
 # as `dotnet footfall.dll` starts it against `dotnet bare-window.dll`. Each start runs one frame and quits; game
 # and bare runs alternate, and medians are compared. Peak memory comes from runs of 240 frames (4 s at the
 # scripted 60 frames a second), without a sound server and, when `pulseaudio` is installed, with one of the
-# script's own (a null sink, in a runtime folder of its own), which a real desktop always has.
-#   bench/start-and-memory.sh [rounds, default 9]
+# script's own (a null sink, in a runtime folder of its own), which a real desktop always has. The last figure
+# is a minute of play under the built-in player in a window made twice the size (1080 x 1920) by xdotool, against
+# the bare window drawing one window-sized texture a frame, made that size the same way.
+#   bench/start-and-memory.sh [rounds, default 9]      SECONDS_2X=60 sets how long each 2x run lasts
 # The display is DISPLAY's when it is set; otherwise the script runs itself under xvfb-run. The package figure
 # needs dist/footfall-*-linux-x64.tar.gz (bash release/build.sh linux-x64); without it that line says so.
 set -euo pipefail
@@ -75,6 +77,20 @@ measure() {
   echo "$(((end - start) / 1000)) $(cat "$scratch/rss")"
 }
 
+# Peak resident kilobytes of a run whose window xdotool makes 1080 x 1920 as soon as it shows.
+measure_2x() {
+  local name=$1
+  shift
+  rm -f "$scratch/settings.json"
+  /usr/bin/time -f "%M" -o "$scratch/rss" "$@" >/dev/null 2>&1 &
+  local run=$!
+  local window
+  window=$(timeout 30 xdotool search --sync --onlyvisible --name "$name" | head -1 || true)
+  [ -z "$window" ] || xdotool windowsize "$window" 1080 1920
+  wait "$run"
+  cat "$scratch/rss"
+}
+
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # One start of each pair, alternating, per round, after one of each not counted (the disk cache, the display
@@ -126,4 +142,17 @@ if [ ${#sound[@]} -gt 0 ]; then
   memory_pair rss-sound sound
 else
   echo "with a sound server: not measured, pulseaudio is not installed (apt-get install pulseaudio)"
+fi
+
+if command -v xdotool >/dev/null; then
+  frames_2x=$((${SECONDS_2X:-60} * 60))
+  for ((i = 0; i < 3; i++)); do
+    measure_2x '^bare$' "${silent[@]}" "${bare[@]}" --textured --frames "$frames_2x" >>"$scratch/rss-2x-bare"
+    measure_2x '^Footfall$' "${silent[@]}" "${game[@]}" --autoplay --frames "$frames_2x" --settings "$scratch/settings.json" >>"$scratch/rss-2x-game"
+  done
+  g=$(median <"$scratch/rss-2x-game")
+  b=$(median <"$scratch/rss-2x-bare")
+  awk -v g="$g" -v b="$b" -v s="${SECONDS_2X:-60}" 'BEGIN { printf "rss-2x-over-textured-bare-mb=%.0f (game %.0f MB, textured bare %.0f MB, %d s at 1080 x 1920)\n", (g - b) / 1024, g / 1024, b / 1024, s }'
+else
+  echo "rss-2x: not measured, xdotool is not installed (apt-get install xdotool)"
 fi
