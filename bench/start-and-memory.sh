@@ -24,6 +24,9 @@ rounds="${1:-9}"
 if [ "${2:-}" != "--built" ]; then
   dotnet build desktop -c Release -v q -nologo >/dev/null
   dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null
+  # Published afresh, and ReadyToRun-compiled afresh: after a rebase the compiler's kept images can be older
+  # than the assemblies they were made from, and such a copy aborts as it starts.
+  rm -rf bench/bin/installed bench/bin/bare bench/bin/bare-single desktop/obj/Release/net10.0/linux-x64
   dotnet publish desktop -c Release -r linux-x64 --self-contained false -o bench/bin/installed -v q -nologo >/dev/null
   dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained false -o bench/bin/bare -v q -nologo >/dev/null
   dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true \
