@@ -29,13 +29,14 @@ public sealed class PerfectWords : Behaviour
         _messageRoll = Random.Range(1, 6);
         if (_text is not null)
         {
-            _text.Text = _messageRoll switch
+            if (_messageRoll is 1 or 5)
             {
-                1 or 5 => Combo + _combo.ToString(CultureInfo.InvariantCulture),
-                2 => Wow,
-                3 => Amazing,
-                _ => WellDone,
-            };
+                _text.ShowNumber(Combo, _combo);
+            }
+            else
+            {
+                _text.Text = _messageRoll == 2 ? Wow : _messageRoll == 3 ? Amazing : WellDone;
+            }
         }
     }
 

@@ -10,12 +10,10 @@ public sealed class ScoreText : Behaviour
     public const string Characters = NumberText.Digits;
 
     private TextElement? _text;
-    private NumberText? _shown;
 
     public override void OnStart()
     {
         _text = Self.Text;
-        _shown = new NumberText("");
         if (_text is not null)
         {
             Tweens.FadeText(_text, 0.5f, 0f);
@@ -24,9 +22,18 @@ public sealed class ScoreText : Behaviour
 
     public override void OnFrame()
     {
-        if (_text is not null && _shown is not null)
+        if (_text is null)
         {
-            _text.Text = World.Run.RunOn ? _shown.For(World.Run.Score) : "";
+            return;
+        }
+
+        if (World.Run.RunOn)
+        {
+            _text.ShowNumber("", World.Run.Score);
+        }
+        else
+        {
+            _text.Text = "";
         }
     }
 }

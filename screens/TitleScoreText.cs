@@ -8,7 +8,6 @@ namespace Footfall.Screens;
 public abstract class TitleScoreText : Behaviour
 {
     private TextElement? _text;
-    private NumberText? _shown;
 
     protected abstract string Label { get; }
 
@@ -20,7 +19,6 @@ public abstract class TitleScoreText : Behaviour
     public override void OnStart()
     {
         _text = Self.Text;
-        _shown = new NumberText(Label);
         if (_text is not null)
         {
             Tweens.FadeText(_text, Alpha, 0f);
@@ -29,9 +27,18 @@ public abstract class TitleScoreText : Behaviour
 
     public override void OnFrame()
     {
-        if (_text is not null && _shown is not null)
+        if (_text is null)
         {
-            _text.Text = World.Run.RunOn ? "" : _shown.For(Settings.GetInt(Key));
+            return;
+        }
+
+        if (World.Run.RunOn)
+        {
+            _text.Text = "";
+        }
+        else
+        {
+            _text.ShowNumber(Label, Settings.GetInt(Key));
         }
     }
 }

@@ -22,8 +22,11 @@ internal static class LookFiles
     /// <summary>The window's icon, painted with the looks: straight-alpha R8G8B8A8, <see cref="IconArt.Size"/> square.</summary>
     public static string IconPath(string folder) => Path.Combine(folder, "icon.rgba");
 
-    /// <summary>The scale set to draw with for a view drawn at this scale.</summary>
-    public static int SetFor(int viewScale) => viewScale >= 2 ? 2 : 1;
+    /// <summary>
+    /// The scale set to draw with for a view drawn at this many pixels a view pixel: the 2x set from 1.5x up,
+    /// where the 1x pictures would show their pixels, and below that the 1x set, half the 2x set's memory.
+    /// </summary>
+    public static int SetFor(float zoom) => zoom >= 1.5f ? 2 : 1;
 
     public static void Write(string folder, int scale, BakedLooks baked)
     {

@@ -35,6 +35,12 @@ internal static class MusicSynth
     /// <summary>The theme as a WAV file, ready for raylib to stream from memory.</summary>
     public static byte[] RenderWav() => Wav.Encode(Render(), SampleRate, Channels);
 
+    /// <summary>
+    /// Where the build leaves the theme, rendered with the looks: streamed from there, the float mix and the
+    /// samples are never in the game's memory, and no start spends its time rendering them.
+    /// </summary>
+    public static string BakedPath(string folder) => Path.Combine(folder, "theme.wav");
+
     private static void RemoveOffset(float[] samples)
     {
         double sum = 0;

@@ -23,6 +23,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     private readonly HashSet<string> _unknownClips = new(StringComparer.Ordinal);
     private readonly AudioStart _audio;
     private readonly StallWatch _stall = new();
+    private readonly string _bakedTheme;
     private Task<byte[]>? _render;
     private GCHandle _wav;
     private Music _music;
@@ -30,14 +31,18 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     private bool _serverLost;
     private bool _renderRefused;
 
-    private MusicPlayer(AudioStart audio, TextWriter log)
+    private MusicPlayer(AudioStart audio, string bakedFolder, TextWriter log)
     {
         _audio = audio;
+        _bakedTheme = MusicSynth.BakedPath(bakedFolder);
         _log = log;
     }
 
-    /// <summary>The music for the device being opened; the theme is synthesized once the device is open.</summary>
-    public static MusicPlayer Start(AudioStart audio, TextWriter log) => new(audio, log);
+    /// <summary>
+    /// The music for the device being opened: the theme the build baked into <paramref name="bakedFolder"/>,
+    /// streamed from the file, or synthesized once the device is open when that file will not play.
+    /// </summary>
+    public static MusicPlayer Start(AudioStart audio, string bakedFolder, TextWriter log) => new(audio, bakedFolder, log);
 
     /// <summary>Once a frame, after the world's step: follows the music object's volume and keeps the stream fed.</summary>
     public void Update(World world)
@@ -96,7 +101,10 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
         {
             Raylib.StopMusicStream(_music);
             Raylib.UnloadMusicStream(_music);
-            _wav.Free();
+            if (_wav.IsAllocated)
+            {
+                _wav.Free();
+            }
         }
 
         SoundDeviceStop.Run();
@@ -107,6 +115,11 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
     {
         if (_render is null && !_renderRefused && _audio.Sounds is not null)
         {
+            if (TryStreamBaked())
+            {
+                return Play();
+            }
+
             // A few hundred milliseconds of synthesis: done off the main thread so the frames do not wait for it.
             _render = Task.Run(MusicSynth.RenderWav);
         }
@@ -133,6 +146,29 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
             return false;
         }
 
+        return Play();
+    }
+
+    private bool TryStreamBaked()
+    {
+        if (!File.Exists(_bakedTheme))
+        {
+            _log.WriteLine($"footfall: no baked music at \"{_bakedTheme}\"; synthesizing it now");
+            return false;
+        }
+
+        _music = Raylib.LoadMusicStream(_bakedTheme);
+        if (Raylib.IsMusicValid(_music))
+        {
+            return true;
+        }
+
+        _log.WriteLine($"footfall: the baked music \"{_bakedTheme}\" will not play; synthesizing it now");
+        return false;
+    }
+
+    private bool Play()
+    {
         _music.Looping = true;
         Raylib.SetMusicVolume(_music, 0f);
         Raylib.PlayMusicStream(_music);

@@ -16,6 +16,8 @@ public static class CommandLine
     private const string Seed = "--seed";
     private const string Settings = "--settings";
     private const string Frames = "--frames";
+    private const string Fps = "--fps";
+    private const string Headless = "--headless";
     private const string Screenshot = "--screenshot";
     private const string Autoplay = "--autoplay";
     private const string Skill = "--skill";
@@ -36,11 +38,13 @@ public static class CommandLine
             () => "here: " + JsonFileSettingsStore.DefaultPath()),
         new(Frames, "N", "quit after N frames",
             (options, value) => ReadFrames(value, frames => options with { Frames = frames })),
+        new(Fps, "N", "draw at most N frames a second, 0 for as many as it can; 60 with --frames, else twice the screen's rate",
+            (options, value) => ReadFps(value, fps => options with { Fps = fps })),
         new(Screenshot, "PATH", $"save a PNG of the last frame ({(int)GameView.Width} x {(int)GameView.Height}) to PATH, then quit; {WindowHost.DefaultScreenshotFrames} frames unless --frames says",
             (options, value) => ReadPng(Screenshot, value, path => options with { ScreenshotPath = path })),
         new(Icon, "PATH", $"save the game's icon ({IconArt.Size} x {IconArt.Size} PNG) to PATH, then quit; no display needed",
             (options, value) => ReadPng(Icon, value, path => options with { IconPath = path })),
-        new("--headless", null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
+        new(Headless, null, "no window: run at the fixed frame time as fast as possible (for ever without --frames)",
             (options, _) => Applied.Ok(options with { Headless = true })),
         new(Autoplay, null, "the built-in player plays, on a copy of the settings unless --settings names a file",
             (options, _) => Applied.Ok(options with { Autoplay = true })),
@@ -130,6 +134,11 @@ public static class CommandLine
             return $"{Skill} sets the built-in player's skill; add {Autoplay}.";
         }
 
+        if (given.Contains(Fps) && given.Contains(Headless))
+        {
+            return $"{Fps} paces the window, and {Headless} has none; it runs at the fixed frame time as fast as it can.";
+        }
+
         if (given.Contains(Replay))
         {
             foreach (string other in (string[])[Autoplay, Record, Seed, Settings, Records])
@@ -202,6 +211,19 @@ public static class CommandLine
         return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
             ? Applied.Ok(with(frames))
             : Applied.Fail($"{Frames} needs a number of frames from 1 to {int.MaxValue}, but was given \"{value}\".");
+    }
+
+    private static Applied ReadFps(string? value, Func<int, Options> with)
+    {
+        const int Most = 1000;
+        if (string.IsNullOrEmpty(value))
+        {
+            return Applied.Fail($"{Fps} needs a value: frames a second from 1 to {Most}, or 0 for no cap.");
+        }
+
+        return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps <= Most
+            ? Applied.Ok(with(fps))
+            : Applied.Fail($"{Fps} needs frames a second from 1 to {Most}, or 0 for no cap, but was given \"{value}\".");
     }
 
     private static Applied ReadSkill(string? value, Func<float, Options> with)

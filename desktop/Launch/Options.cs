@@ -9,6 +9,9 @@ public sealed record Options
 
     public int? Frames { get; init; }
 
+    /// <summary>The window's frame cap; 0 for none, null for the game's own choice.</summary>
+    public int? Fps { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }

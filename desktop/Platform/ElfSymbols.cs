@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 
 namespace Footfall.Desktop.Platform;
@@ -19,20 +20,31 @@ internal static class ElfSymbols
     private const int SymbolSize = 24;
 
     /// <summary>The image-relative addresses and sizes of those of the named functions and variables the file defines.</summary>
-    public static Dictionary<string, ElfSymbol> ReadSymbols(string path, IReadOnlyCollection<string> names)
+    public static unsafe Dictionary<string, ElfSymbol> ReadSymbols(string path, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ElfSymbol>(StringComparer.Ordinal);
-        byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // Mapped, not read: a copy of the library would be a large object, and its collection a pause in play.
+            using var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            using MemoryMappedViewAccessor view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            try
+            {
+                int length = (int)Math.Min(view.Capacity, int.MaxValue);
+                ReadSymbols(new ReadOnlySpan<byte>(start + view.PointerOffset, length), names, found);
+            }
+            finally
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return found;
         }
 
-        ReadSymbols(file, names, found);
         return found;
     }
 

@@ -11,7 +11,7 @@ namespace Footfall.Desktop.Rendering;
 internal static class GlyphRun
 {
     /// <summary>The line's width in the set's pixels.</summary>
-    public static float Measure(GlyphSet set, string text, float spacing)
+    public static float Measure(GlyphSet set, ReadOnlySpan<char> text, float spacing)
     {
         float width = 0f;
         for (int i = 0; i < text.Length; i++)
@@ -26,7 +26,7 @@ internal static class GlyphRun
     /// Draws the line with the point <paramref name="align"/> of its width and the middle of its capitals at
     /// <paramref name="anchor"/>, scaled from set pixels, turned about the anchor (degrees, clockwise on screen).
     /// </summary>
-    public static void Draw(LookAtlas atlas, GlyphSet set, string text, Vector2 anchor, Vector2 scale, float align, float spacing, float degrees, Color tint)
+    public static void Draw(LookAtlas atlas, GlyphSet set, ReadOnlySpan<char> text, Vector2 anchor, Vector2 scale, float align, float spacing, float degrees, Color tint)
     {
         var pivot = new Vector2(Measure(set, text, spacing) * align, set.CapTop + (set.CapHeight * 0.5f));
         float pen = 0f;

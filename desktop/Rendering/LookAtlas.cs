@@ -25,7 +25,7 @@ internal sealed class LookAtlas : IDisposable
     private Task<LookIndex>? _readAhead;
 
     /// <param name="readAhead">The default window's list, from <see cref="ReadAhead"/>, read while the window opened.</param>
-    public LookAtlas(string folder, int viewScale, TextWriter log, Task<LookIndex>? readAhead = null)
+    public LookAtlas(string folder, float zoom, TextWriter log, Task<LookIndex>? readAhead = null)
     {
         _folder = folder;
         _log = log;
@@ -35,7 +35,7 @@ internal sealed class LookAtlas : IDisposable
             _sheets[sheet.Name] = sheet;
         }
 
-        EnsureScale(viewScale);
+        EnsureScale(zoom);
     }
 
     /// <summary>
@@ -53,10 +53,10 @@ internal sealed class LookAtlas : IDisposable
 
     public LookFrame Sky => Part(LookSheets.Sky.Name, 0);
 
-    /// <summary>Loads the pages painted for the view's scale, if others are loaded.</summary>
-    public void EnsureScale(int viewScale)
+    /// <summary>Loads the pages painted for a view drawn at this many pixels a view pixel, and lets go of the others.</summary>
+    public void EnsureScale(float zoom)
     {
-        int scale = LookFiles.SetFor(viewScale);
+        int scale = LookFiles.SetFor(zoom);
         if (scale == Scale)
         {
             return;

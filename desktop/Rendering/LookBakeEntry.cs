@@ -1,8 +1,9 @@
 using Footfall.Art;
+using Footfall.Art.Sound;
 
 namespace Footfall.Desktop.Rendering;
 
-/// <summary>What the build runs to bake the looks into a folder: every scale set, replaced whole, and the icon.</summary>
+/// <summary>What the build runs to bake the looks into a folder: every scale set, replaced whole, the icon and the theme.</summary>
 internal static class LookBakeEntry
 {
     public const string Argument = "--bake-looks";
@@ -25,6 +26,7 @@ internal static class LookBakeEntry
         }
 
         File.WriteAllBytes(LookFiles.IconPath(folder), IconArt.Paint());
+        File.WriteAllBytes(MusicSynth.BakedPath(folder), MusicSynth.RenderWav());
         return 0;
     }
 }

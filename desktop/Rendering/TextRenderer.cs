@@ -16,7 +16,9 @@ internal sealed class TextRenderer(LookAtlas atlas, TextStyles styles, TextWrite
 
     public void Draw(GameObject target, TextElement text, Camera camera)
     {
-        if (text.Alpha <= 0f || text.Text.Length == 0)
+        Span<char> scratch = stackalloc char[32];
+        ReadOnlySpan<char> written = text.Written(scratch);
+        if (text.Alpha <= 0f || written.Length == 0)
         {
             return;
         }
@@ -36,6 +38,6 @@ internal sealed class TextRenderer(LookAtlas atlas, TextStyles styles, TextWrite
         float spacing = styles.Get(text.Style).Spacing * set.CapHeight;
 
         // Raylib turns clockwise on a y-down screen; the game's angles are counter-clockwise.
-        GlyphRun.Draw(atlas, set, text.Text, camera.WorldToScreen(target.Position), scale, 0.5f, spacing, -target.Rotation, Premultiplied.Fade(text.Alpha));
+        GlyphRun.Draw(atlas, set, written, camera.WorldToScreen(target.Position), scale, 0.5f, spacing, -target.Rotation, Premultiplied.Fade(text.Alpha));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Footfall.Art;
 
@@ -25,15 +26,23 @@ internal static class TextureUpload
             Format = Format,
         };
         int rows = Math.Max(1, StripBytes / (width * 4));
-        byte[] strip = new byte[rows * width * 4];
-        fixed (byte* pixels = strip)
+        int stripBytes = rows * width * 4;
+
+        // Off the managed heap: a strip this size would be a large object, and its collection a pause in play.
+        byte* pixels = (byte*)NativeMemory.Alloc((nuint)stripBytes);
+        try
         {
+            var strip = new Span<byte>(pixels, stripBytes);
             for (int y = 0; y < height; y += rows)
             {
                 int count = Math.Min(rows, height - y);
-                file.ReadExactly(strip, 0, count * width * 4);
+                file.ReadExactly(strip[..(count * width * 4)]);
                 Rlgl.UpdateTexture(texture.Id, 0, y, width, count, Format, pixels);
             }
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
 
         Filter(texture);

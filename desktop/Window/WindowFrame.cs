@@ -66,16 +66,16 @@ internal sealed class WindowFrame(
         input.Sample(_box);
     }
 
-    /// <summary>The scale the view is drawn at in the window as it is now; a screenshot is the view at its own size.</summary>
-    public static int ViewScale(bool atViewSize) => atViewSize
-        ? 1
-        : ViewTarget.ScaleFor(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), RenderScale());
+    /// <summary>Pixels a view pixel in the window as it is now; a screenshot is the view at its own size.</summary>
+    public static float ViewZoom(bool atViewSize) => atViewSize
+        ? 1f
+        : Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale * RenderScale();
 
     public void Draw()
     {
         int scale = atViewSize ? 1 : ViewTarget.ScaleFor(_box, RenderScale());
         view.Fit(_box, scale);
-        atlas.EnsureScale(scale);
+        atlas.EnsureScale(atViewSize ? 1f : _box.Scale * RenderScale());
         if (_shown)
         {
             atlas.LoadWaiting();

@@ -60,10 +60,10 @@ internal static class WindowHost
 
             // Esc opens the menu; the menu's Quit and the window's close button end the game.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(scripted ? 60 : FrameCap());
-            var audio = AudioStart.Begin(Console.Error);
+            Raylib.SetTargetFPS(options.Fps ?? (scripted ? 60 : FrameCap()));
+            var audio = new AudioStart(Console.Error);
             bool atViewSize = options.ScreenshotPath is not null;
-            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewScale(atViewSize), Console.Error, looks);
+            using var atlas = new LookAtlas(LookFiles.DefaultFolder, WindowFrame.ViewZoom(atViewSize), Console.Error, looks);
             using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
@@ -92,10 +92,14 @@ internal static class WindowHost
             var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records);
             var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts, buttons), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
-                BehindFirstFrame = () => WindowIcon.Show(LookFiles.DefaultFolder),
+                BehindFirstFrame = () =>
+                {
+                    WindowIcon.Show(LookFiles.DefaultFolder);
+                    audio.Begin();
+                },
                 Rehearsal = new ShopRehearsal(world),
             };
-            using var music = MusicPlayer.Start(audio, Console.Error);
+            using var music = MusicPlayer.Start(audio, LookFiles.DefaultFolder, Console.Error);
             using var effects = new EffectPlayer(audio);
             new FrameLoop(world, window, new HostAudio(music, effects), adverts, input, attract) { Measured = !scripted, Shown = live }.Run(limit);
             keeper.Save(input.Pause.ReduceMotion);

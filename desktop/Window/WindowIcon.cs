@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Footfall.Art;
 
@@ -9,24 +10,23 @@ internal static unsafe class WindowIcon
     /// <summary>Shows the icon the build painted next to the looks, or paints it now if that file is not whole.</summary>
     public static void Show(string folder)
     {
-        byte[] pixels;
+        const int Bytes = IconArt.Size * IconArt.Size * 4;
+
+        // Off the managed heap, as the atlas pages' strips are: no large object to collect in play.
+        byte* pixels = (byte*)NativeMemory.Alloc(Bytes);
         try
         {
-            pixels = File.ReadAllBytes(LookFiles.IconPath(folder));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            pixels = [];
-        }
+            var span = new Span<byte>(pixels, Bytes);
+            if (!TryRead(LookFiles.IconPath(folder), span))
+            {
+                IconArt.Paint().CopyTo(span);
+            }
 
-        if (pixels.Length != IconArt.Size * IconArt.Size * 4)
-        {
-            pixels = IconArt.Paint();
+            Raylib.SetWindowIcon(AsImage(pixels));
         }
-
-        fixed (byte* data = pixels)
+        finally
         {
-            Raylib.SetWindowIcon(AsImage(data));
+            NativeMemory.Free(pixels);
         }
     }
 
@@ -59,6 +59,25 @@ internal static unsafe class WindowIcon
 
         log.WriteLine($"footfall: could not write the icon \"{path}\".");
         return false;
+    }
+
+    private static bool TryRead(string path, Span<byte> pixels)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (file.Length != pixels.Length)
+            {
+                return false;
+            }
+
+            file.ReadExactly(pixels);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static Image AsImage(byte* data) => new()

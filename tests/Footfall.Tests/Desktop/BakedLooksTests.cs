@@ -92,6 +92,18 @@ public sealed class BakedLooksTests
         }
     }
 
+    /// <summary>The 2x set costs twice the memory of the 1x: a window takes it only where the 1x would show its pixels.</summary>
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(1f, 1)]
+    [InlineData(1.2f, 1)]
+    [InlineData(1.49f, 1)]
+    [InlineData(1.5f, 2)]
+    [InlineData(2f, 2)]
+    [InlineData(4f, 2)]
+    public void AWindowTakesTheTwiceSizeSetFromOneAndAHalfTimesTheViewUp(float zoom, int set) =>
+        Assert.Equal(set, LookFiles.SetFor(zoom));
+
     private static bool Overlap(PagePlace a, PagePlace b) =>
         a.X - LookBake.Padding < b.X + b.Width + LookBake.Padding && b.X - LookBake.Padding < a.X + a.Width + LookBake.Padding
         && a.Y - LookBake.Padding < b.Y + b.Height + LookBake.Padding && b.Y - LookBake.Padding < a.Y + a.Height + LookBake.Padding;

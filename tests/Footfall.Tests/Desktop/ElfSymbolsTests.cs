@@ -42,6 +42,17 @@ public sealed class ElfSymbolsTests
 
         Assert.Empty(found);
         Assert.Empty(ElfSymbols.ReadSymbols(Path.Combine(AppContext.BaseDirectory, "no-such-library.so"), s_wanted));
+
+        // An empty file cannot be mapped at all.
+        string empty = Path.GetTempFileName();
+        try
+        {
+            Assert.Empty(ElfSymbols.ReadSymbols(empty, s_wanted));
+        }
+        finally
+        {
+            File.Delete(empty);
+        }
     }
 
     public static TheoryData<string, int, int?> States => new()

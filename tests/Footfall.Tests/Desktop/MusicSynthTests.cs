@@ -1,3 +1,4 @@
+using Footfall.Art;
 using System.Buffers.Binary;
 using System.Text;
 using Footfall.Art.Sound;
@@ -14,6 +15,10 @@ public sealed class MusicSynthTests : IClassFixture<MusicSynthTests.Theme>
 
     [Fact]
     public void RendersTheSameBytesEveryTime() => Assert.Equal(_theme.Wav, MusicSynth.RenderWav());
+
+    [Fact]
+    public void TheBuildBakedTheThemeTheGameWouldRender() =>
+        Assert.Equal(_theme.Wav, File.ReadAllBytes(MusicSynth.BakedPath(LookFiles.DefaultFolder)));
 
     [Fact]
     public void HeaderDescribesSixteenBitStereoOfTheRightLength()

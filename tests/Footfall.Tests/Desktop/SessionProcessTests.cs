@@ -86,6 +86,37 @@ public sealed class SessionProcessTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(bestRun + ".unreadable"));
     }
 
+    [Fact]
+    public void TenMinutesOfHeadlessPlayAndTenSecondsInTheWindowRunNoCollection()
+    {
+        // 36,000 frames: ten minutes of play at the fixed frame time, far past the first run's start.
+        Run headless = Headless("--autoplay", "--frames", "36000", "--seed", "3", "--stats");
+        Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}; stderr:\n{headless.Error}");
+        Assert.Equal((0, 0, 0), Collections(headless.Output));
+
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window half.");
+        string settings = Path.Combine(_folder, "settings.json");
+        Run window = GameProcess.Start(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1080x1920x24", GameProcess.DotnetHost, GameProcess.GameDll, "--autoplay", "--frames", "600", "--settings", settings, "--stats"],
+            _folder,
+            []);
+        Assert.True(window.ExitCode == 0, $"exit {window.ExitCode}; stderr:\n{window.Error}");
+        Assert.Equal((0, 0, 0), Collections(window.Output));
+    }
+
+    private static (int Gen0, int Gen1, int Gen2) Collections(string stats)
+    {
+        int Count(string name)
+        {
+            Match line = Regex.Match(stats, $@"^{name}: (\d+)$", RegexOptions.Multiline);
+            Assert.True(line.Success, $"no {name} in:\n{stats}");
+            return int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
+        }
+
+        return (Count("gc0"), Count("gc1"), Count("gc2"));
+    }
+
     private Run Headless(params string[] args) =>
         GameProcess.Start(GameProcess.DotnetHost, [GameProcess.GameDll, "--headless", .. args], _folder, ["DISPLAY", "WAYLAND_DISPLAY"]);
 }
