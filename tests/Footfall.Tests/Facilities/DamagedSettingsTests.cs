@@ -19,7 +19,7 @@ public sealed class DamagedSettingsTests : IDisposable
 
     private string AsidePath => SettingsPath + ".corrupt-20261225-230000";
 
-    private JsonFileSettingsStore Open() => new(SettingsPath, _warnings, ["Highscore"], new FixedDate(s_now));
+    private JsonFileSettingsStore Open() => new(SettingsPath, _warnings, ["Highscore"], new FixedTime(s_now));
 
     public static TheoryData<string, byte[]> DamagedBytes => new()
     {
@@ -246,7 +246,7 @@ public sealed class DamagedSettingsTests : IDisposable
     private byte[] RealFile()
     {
         string path = Path.Combine(_folder, "real.json");
-        var store = new JsonFileSettingsStore(path, TextWriter.Null, ["Highscore"], new FixedDate(s_now));
+        var store = new JsonFileSettingsStore(path, TextWriter.Null, ["Highscore"], new FixedTime(s_now));
         (string Key, int Value)[] values = [("Highscore", 512), ("LAST", 37), ("skins", 12), ("badgeon", 2), ("soundsonoff", 1), ("foot1", 1), ("foot2", 1), ("foot12", 1), ("advertseen", 3)];
         foreach ((string key, int value) in values)
         {
