@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Numerics;
 using Footfall.Scenes;
@@ -19,6 +20,8 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
     private const int SmallHeight = 640;
 
     private static readonly string s_small = $"{SmallWidth}x{SmallHeight}";
+    private const string MeanBytes = "bytes-per-frame-mean: ";
+
     private static readonly string[] s_unlike = ["wall-s:", "frames-per-s:", "bytes-per-frame-max:"];
     private static readonly TimeSpan s_run = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan s_startUp = TimeSpan.FromSeconds(60);
@@ -52,9 +55,12 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
         linux.Environment["XDG_CONFIG_HOME"] = packages.Scratch("stats");
         string[] onLinux = Figures(Succeeds(linux));
 
-        Assert.Contains(onLinux, line => line.StartsWith("bytes-per-frame-mean: ", StringComparison.Ordinal));
         Assert.Contains(onLinux, line => line.StartsWith("peak-objects: ", StringComparison.Ordinal));
-        Assert.Equal(onLinux, windows);
+        Assert.Equal(Without(onLinux, MeanBytes), Without(windows, MeanBytes));
+
+        // The records' paths are spelled out as runs end, and a Windows path is longer than a Linux one: the
+        // mean may differ by those few strings' bytes, a hundredth of a byte a frame, and no more.
+        Assert.InRange(Mean(windows) - Mean(onLinux), -0.05, 0.05);
     }
 
     [Fact]
@@ -145,6 +151,11 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
     /// Every figure but the timings, which differ from run to run, and the largest frame's allocations: that
     /// frame reads the settings file, through the C library on Linux and .NET's own file code on Windows.
     /// </summary>
+    private static string[] Without(string[] figures, string name) => [.. figures.Where(line => !line.StartsWith(name, StringComparison.Ordinal))];
+
+    private static double Mean(string[] figures) =>
+        double.Parse(figures.Single(line => line.StartsWith(MeanBytes, StringComparison.Ordinal))[MeanBytes.Length..], CultureInfo.InvariantCulture);
+
     private static string[] Figures(Run run) =>
         [.. run.Output.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(line => !s_unlike.Any(figure => line.StartsWith(figure, StringComparison.Ordinal)))];
