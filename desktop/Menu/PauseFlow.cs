@@ -55,6 +55,10 @@ internal sealed class PauseFlow(World world)
                 return true;
             case PauseReason.Menu:
                 WorkMenu(controls, pointedItem);
+
+                // The world samples no press while the menu holds it: left latched, one click would choose
+                // whatever line the pointer rests on, frame after frame.
+                world.Pointer.Cancel();
                 break;
             case PauseReason.ByHand or PauseReason.Away when controls.Menu:
                 Open();

@@ -90,13 +90,11 @@ public class PauseTests
         Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Sound));
         Assert.True(game.Host.Named("sound button")!.Animator!.GetBool("SoundsOn"));
 
-        game.Window.Point = MenuItem.ReduceMotion;
-        game.Frames(1, anyPress: true);
+        game.Click(MenuItem.ReduceMotion);
         Assert.True(game.Flow.ReduceMotion);
         Assert.Equal(MenuItem.ReduceMotion, game.Flow.Selected);
 
-        game.Window.Point = MenuItem.Fullscreen;
-        game.Frames(1, anyPress: true);
+        game.Click(MenuItem.Fullscreen);
         Assert.True(game.Window.FullscreenAsked);
 
         Assert.Equal(before, game.Host.World.Clock.Now);
@@ -106,10 +104,36 @@ public class PauseTests
         Assert.True(game.Host.World.Clock.Now > before);
 
         game.Frames(1, new ControlState(Menu: true), anyPress: true);
-        game.Window.Point = MenuItem.Quit;
-        game.Frames(1, anyPress: true);
+        game.Click(MenuItem.Quit);
         Assert.True(game.Flow.QuitChosen);
     }
+
+    [Fact]
+    public void OneClickInTheMenuChoosesOnceWhereverThePointerRestsAfter()
+    {
+        Game game = Start();
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Click(MenuItem.Music);
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Sound));
+
+        // The pointer rests on Music, then on Quit, with no second click: nothing more is chosen.
+        game.Frames(60);
+        game.Window.Point = MenuItem.Quit;
+        for (int i = 0; i < 60; i++)
+        {
+            game.Frames(1);
+            Assert.False(game.Flow.QuitChosen);
+        }
+
+        Assert.Equal((1, PauseReason.Menu), (game.Host.Settings.GetInt(SettingsKeys.Sound), game.Flow.Reason));
+
+        // Closed and opened again, the old click is gone too.
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Frames(30);
+        Assert.False(game.Flow.QuitChosen);
+    }
+
 
     [Theory]
     [InlineData(false)]
@@ -185,6 +209,15 @@ public class PauseTests
 
         public void Frame() => Loop.Step();
 
+        /// <summary>An unheld click on a menu line: down and up before the next frame, the pointer left there.</summary>
+        public void Click(MenuItem item)
+        {
+            Window.Point = item;
+            Host.PointerDownAt(Vector3.Zero);
+            Host.PointerUp();
+            Frames(1);
+        }
+
         public void Frames(int count, ControlState controls = default, bool anyPress = false)
         {
             for (int i = 0; i < count; i++)
@@ -204,6 +237,7 @@ public class PauseTests
 
         public bool Away { get; set; }
 
+        /// <summary>The menu line under the pointer, which a press waiting there lands on, as in the window.</summary>
         public MenuItem? Point { get; set; }
 
         public bool FullscreenAsked { get; private set; }
@@ -219,8 +253,7 @@ public class PauseTests
             (ControlState controls, bool anyPress) = Next;
             Next = default;
             anyPress |= world.Pointer.PressWaiting;
-            bool plays = flow.Update(controls, anyPress, Away, Point);
-            Point = null;
+            bool plays = flow.Update(controls, anyPress, Away, world.Pointer.PressWaiting ? Point : null);
             FullscreenAsked |= flow.FullscreenChosen;
             if (plays)
             {

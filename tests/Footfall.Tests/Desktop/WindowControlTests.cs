@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json;
+using Footfall.Desktop.Menu;
+using Footfall.Desktop.Window;
 using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
@@ -129,6 +132,48 @@ public sealed class WindowControlTests : IDisposable
         }
 
         return count;
+    }
+
+    [Fact]
+    public void OneUnheldClickInTheMenuChoosesOnceThoughThePointerRestsOnMusicAndThenOnQuit()
+    {
+        SkipWithoutTools();
+        (int musicX, int musicY) = LineCentre(MenuItem.Music);
+        (int quitX, int quitY) = LineCentre(MenuItem.Quit);
+        Run run = Play($"""
+            tap Escape
+            xdotool mousemove --window "$win" {musicX} {musicY} click 1; sleep 1.5
+            xdotool mousemove --window "$win" {quitX} {quitY}; sleep 1.5
+            kill -0 $game && echo still running
+            xdotool mousemove --window "$win" 5 5; tap Escape; tap Escape; tap Up; tap Return; wait $game
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("still running", run.Output);
+        Assert.Equal(1, Stored(Settings("settings")).GetValueOrDefault("soundsonoff"));
+    }
+
+    [Fact]
+    public void FullScreenIsKeptOverThreeStartsLeftByTheMenusQuit()
+    {
+        SkipWithoutTools();
+        string placement = Path.Combine(_folder, WindowPlacement.FileName);
+        new WindowPlacement(540, 960, 0, 0, Fullscreen: true, ReduceMotion: true).Save(placement, TextWriter.Null);
+        for (int start = 1; start <= 3; start++)
+        {
+            Run run = Play("xdotool getwindowgeometry \"$win\"; tap Escape; tap Up; tap Return; wait $game");
+
+            Assert.True(run.ExitCode == 0, run.Error);
+            Assert.Contains($"Geometry: {Screen[..Screen.LastIndexOf('x')]}", run.Output);
+            Assert.Equal(new WindowPlacement(540, 960, 0, 0, Fullscreen: true, ReduceMotion: true), WindowPlacement.Load(placement, TextWriter.Null));
+        }
+    }
+
+    /// <summary>A menu line's centre in window pixels: the window is the view's size at start.</summary>
+    private static (int X, int Y) LineCentre(MenuItem item)
+    {
+        Vector2 centre = MenuLayout.LineTopLeft(item) + new Vector2(MenuLayout.Width / 2f, MenuLayout.LineHeight / 2f);
+        return ((int)centre.X, (int)centre.Y);
     }
 
     private string Shot => Path.Combine(_folder, "shot.png");
