@@ -13,8 +13,8 @@ namespace Footfall.Session;
 /// </summary>
 public sealed class Autopilot
 {
-    /// <summary>A person looks at the title a moment first; the screen cover is gone after 1.2 s.</summary>
-    public const double PauseBeforePress = 1.5;
+    /// <summary>A person looks at the title a moment first: the foot takes no press until the cover is half clear, about 1.5 s in.</summary>
+    public const double PauseBeforePress = 1.6;
 
     // At skill 0 almost a third of the tiles are misjudged; the chance falls with the square of the skill's gap to 1.
     private const float MissChanceAtZero = 0.3f;

@@ -58,7 +58,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void TheBannerComesUpAtEveryLoadAndGoesAtTheStartPress()
     {
-        HeadlessHost host = FullGame.SteppedOnce();
+        HeadlessHost host = FullGame.TitleShown();
         Assert.True(host.Adverts.BannerShown);
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
@@ -73,7 +73,7 @@ public class SoundAndShopButtonTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("soundsonoff", 1);
-        HeadlessHost host = FullGame.SteppedOnce(settings: settings);
+        HeadlessHost host = FullGame.TitleShown(settings: settings);
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
         host.Run(0.3 + Frame);

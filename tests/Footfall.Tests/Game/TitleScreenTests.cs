@@ -27,7 +27,7 @@ public class TitleScreenTests
     [Fact]
     public void DuringARunOnlyTheScoreShowsAndAReloadBringsBackTheStoredScores()
     {
-        HeadlessHost host = FullGame.SteppedOnce();
+        HeadlessHost host = FullGame.TitleShown();
         PressFoot(host);
         host.Step();
         Assert.Equal(("", "", "0"), (Text(host, "best text"), Text(host, "last text"), Text(host, "score text")));
