@@ -58,21 +58,27 @@ public sealed class Autopilot
         {
             Steer(foot);
         }
-        else if (foot != _titleFoot)
-        {
-            _titleFoot = foot;
-            _titleSeenAt = _world.Clock.Now;
-            _world.Pointer.Release();
-        }
-        else if (_world.Pointer.Held)
+        else if (!TitleLookedAt(foot) || _world.Pointer.Held)
         {
             // A press the foot did not take (it was not ready yet): lift and try again.
             _world.Pointer.Release();
         }
-        else if (_world.Clock.Now - _titleSeenAt >= PauseBeforePress)
+        else
         {
             PressFoot();
         }
+    }
+
+    /// <summary>True once this title's foot has been in sight for <see cref="PauseBeforePress"/>: time to press it.</summary>
+    public bool TitleLookedAt(GameObject foot)
+    {
+        if (foot != _titleFoot)
+        {
+            _titleFoot = foot;
+            _titleSeenAt = _world.Clock.Now;
+        }
+
+        return _world.Clock.Now - _titleSeenAt >= PauseBeforePress;
     }
 
     /// <summary>Puts the finger down on the foot now, whatever the title is doing.</summary>

@@ -18,7 +18,7 @@ namespace Footfall.Desktop.Input;
 /// first the pause and the menu, then, while the game runs, the keys and gamepad as a finger. Also what they put
 /// over the view.
 /// </summary>
-internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime, RecordsFlow records) : IPause
+internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime, RecordsFlow records, KeyPilot? keyPilot = null) : IPause
 {
     private const float CardSize = 2.3f;
     private readonly World _world = live.Player;
@@ -83,6 +83,12 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
             }
 
             _controls.Apply(controls, 0f, pointerTaken: true);
+            return;
+        }
+
+        if (keyPilot is not null)
+        {
+            _controls.Apply(keyPilot.Next(), FrameSeconds());
             return;
         }
 

@@ -21,6 +21,7 @@ public static class CommandLine
     private const string Screenshot = "--screenshot";
     private const string Autoplay = "--autoplay";
     private const string Skill = "--skill";
+    private const string ByKeys = "--by-keys";
     private const string Record = "--record";
     private const string Replay = "--replay";
     private const string Icon = "--icon";
@@ -50,6 +51,8 @@ public static class CommandLine
             (options, _) => Applied.Ok(options with { Autoplay = true })),
         new(Skill, "S", "the built-in player's skill, from 0 to 1 (1, the default, never misses)",
             (options, value) => ReadSkill(value, skill => options with { Skill = skill })),
+        new(ByKeys, null, "the built-in player steers by the keys, as a person at the keyboard would, not the pointer",
+            (options, _) => Applied.Ok(options with { ByKeys = true })),
         new(Record, "PATH", "write a replay of the session to PATH at exit",
             (options, value) => ReadPath(Record, value, path => options with { RecordPath = path })),
         new(Replay, "PATH", "play the replay in PATH back, print its final score and quit; in a window, as the Records screen shows a run, at real speed",
@@ -137,6 +140,11 @@ public static class CommandLine
         if (given.Contains(Fps) && given.Contains(Headless))
         {
             return $"{Fps} paces the window, and {Headless} has none; it runs at the fixed frame time as fast as it can.";
+        }
+
+        if (given.Contains(ByKeys) && (!given.Contains(Autoplay) || given.Contains(Headless)))
+        {
+            return $"{ByKeys} has the built-in player use the window's keys; add {Autoplay}, and leave out --headless.";
         }
 
         if (given.Contains(Replay))

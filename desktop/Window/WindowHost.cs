@@ -89,7 +89,7 @@ internal static class WindowHost
                 }
             }
 
-            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records);
+            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records, session.KeyPilot);
             var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts, buttons), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
                 BehindFirstFrame = () =>
