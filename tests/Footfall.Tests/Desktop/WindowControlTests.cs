@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Footfall.Desktop.Menu;
@@ -169,6 +170,28 @@ public sealed class WindowControlTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheBuiltInPlayerByKeysAloneScoresWithinAFifthOfItsPointerRunsOverTheSameSeeds()
+    {
+        SkipWithoutTools();
+        int byPointer = 0, byKeys = 0;
+        foreach (string seed in new[] { "3", "7" })
+        {
+            string[] run = ["--autoplay", "--skill", "0.6", "--seed", seed, "--frames", "1200", "--stats"];
+            byPointer += BestScore(Play("wait $game", run));
+            byKeys += BestScore(Play("wait $game", [.. run, "--by-keys"]));
+        }
+
+        Assert.True(byPointer > 20, $"the pointer runs scored only {byPointer}");
+        Assert.InRange(byKeys, byPointer * 0.8, byPointer * 1.2);
+    }
+
+    private static int BestScore(Run run)
+    {
+        Assert.True(run.ExitCode == 0, run.Error);
+        return int.Parse(run.Output.Split('\n').Single(line => line.StartsWith("best-score: ", StringComparison.Ordinal))["best-score: ".Length..], CultureInfo.InvariantCulture);
+    }
+
     /// <summary>A menu line's centre in window pixels: the window is the view's size at start.</summary>
     private static (int X, int Y) LineCentre(MenuItem item)
     {
@@ -193,12 +216,13 @@ public sealed class WindowControlTests : IDisposable
         string file = Path.Combine(_folder, "play.sh");
         File.WriteAllText(file, Preamble + script + "\n");
         string[] settings = gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
+        string[] seed = gameArgs.Contains("--seed") ? [] : ["--seed", "3"];
 
         // A folder for each screen: an Xvfb that is still closing removes its own screen file, whichever it now is.
         string screen = Directory.CreateDirectory(Path.Combine(_folder, $"screen{++_plays}")).FullName;
         Process play = Process.Start(GameProcess.Describe(
             "xvfb-run",
-            ["-a", "-s", $"-screen 0 {Screen} -fbdir {screen}", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, "--seed", "3", .. settings, .. gameArgs],
+            ["-a", "-s", $"-screen 0 {Screen} -fbdir {screen}", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, .. seed, .. settings, .. gameArgs],
             _folder,
             [])) ?? throw new InvalidOperationException("could not start xvfb-run");
         bool shown = Poll.TryUntil(() => TitleShows(screen), s_looks);
