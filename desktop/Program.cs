@@ -98,7 +98,8 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
 
     if (houseAdverts is not null)
     {
-        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish);
+        using var stop = new StopSignal();
+        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish, stop);
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.

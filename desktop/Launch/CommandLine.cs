@@ -1,7 +1,6 @@
 using Footfall.Art;
 using Footfall.Desktop.Window;
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
@@ -76,7 +75,8 @@ public static class CommandLine
         var options = new Options();
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
+            // The short form every program's help answers to.
+            string arg = args[i] == "-h" ? Help : args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 return Fail(arg.StartsWith('-') ? $"unknown option \"{arg}\"." : $"unexpected argument \"{arg}\"; footfall takes options only.");
@@ -268,8 +268,7 @@ public static class CommandLine
         }
     }
 
-    private static string VersionText() =>
-        "footfall " + typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+    private static string VersionText() => "footfall " + Session.Replay.CurrentVersion;
 
     private static CommandLineResult Fail(string message) =>
         new(null, null, $"footfall: {message} See \"footfall --help\".");

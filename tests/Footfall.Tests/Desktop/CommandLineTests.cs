@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Footfall.Desktop.Launch;
 
@@ -149,17 +148,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void VersionGivesTheProgramNameAndItsInformationalVersion()
+    public void VersionGivesTheProgramNameItsVersionAndItsBuildAsReplaysRecordThem()
     {
-        string informational = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
-
         CommandLineResult result = CommandLine.Parse(["--version"]);
 
         Assert.Null(result.Options);
         Assert.Null(result.Error);
-        Assert.Equal("footfall " + informational, result.Output);
-        Assert.StartsWith("footfall 0.1.0", result.Output);
+        Assert.Equal("footfall " + Footfall.Session.Replay.CurrentVersion, result.Output);
+        Assert.Matches(@"^footfall 0\.1\.0 \(build [0-9a-f]{8}-[0-9a-f]{8}\)$", result.Output);
     }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    public void DashHIsTheHelpToo(string arg) => Assert.Equal(CommandLine.Usage, CommandLine.Parse([arg]).Output);
 
     private static (string Name, string? Placeholder, string Description)[] OptionLines(string text) =>
     [

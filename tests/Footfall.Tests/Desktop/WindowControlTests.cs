@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Footfall.Desktop.Menu;
 using Footfall.Desktop.Window;
@@ -202,6 +203,23 @@ public sealed class WindowControlTests : IDisposable
 
     private static double Figure(Run run, string name) =>
         double.Parse(run.Output.Split('\n').Single(line => line.StartsWith(name + ": ", StringComparison.Ordinal))[(name.Length + 2)..], CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void SigtermEndsTheGameAsQuicklyAsTheCloseButtonAndSavesTheSettings()
+    {
+        SkipWithoutTools();
+        Run run = Play("""
+            tap m; sleep 0.5
+            start=$(date +%s%N); kill -TERM $game; wait $game; code=$?
+            echo "exit $code after $((($(date +%s%N) - start) / 1000000)) ms"
+            """);
+
+        Match stopped = Regex.Match(run.Output, @"exit (\d+) after (\d+) ms");
+        Assert.True(stopped.Success, run.Output + run.Error);
+        Assert.Equal("0", stopped.Groups[1].Value);
+        Assert.InRange(int.Parse(stopped.Groups[2].Value, CultureInfo.InvariantCulture), 0, 500);
+        Assert.Equal(1, Stored(Settings("settings")).GetValueOrDefault("soundsonoff"));
+    }
 
     private static int BestScore(Run run)
     {
