@@ -147,4 +147,18 @@ public class TitleScreenTests
 
         Assert.Equal(["AMAZING !!!", "PERFECT X2", "WELL DONE ! ", "WoW !! "], seen);
     }
+
+    [Fact]
+    public void ANewCheerFadesTheOneStillShowingSoTheyNeverOverlap()
+    {
+        HeadlessHost host = Stage.Of(1, null, Stage.Foot());
+        GameObject first = host.Place(EffectTemplates.PerfectMessage, 0f, 1.1f);
+        host.Run(0.5);
+        GameObject second = host.Place(EffectTemplates.PerfectMessage, 0f, 1.1f);
+        host.Step();
+        Assert.Equal("", first.Text!.Text);
+        Assert.NotEqual("", second.Text!.Text);
+        host.Run(0.8);
+        Assert.True(second.Text.Alpha > 0.5f);
+    }
 }
