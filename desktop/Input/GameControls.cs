@@ -61,10 +61,10 @@ internal sealed class GameControls(World world)
     /// How far keys take the foot: wholly inside the view in a run; on the title, clear of the buttons either
     /// side of it (their inner edges 2.9 units out), at the pulse's largest size (1.7).
     /// </summary>
-    private static float KeyEdge(GameObject foot)
+    private float KeyEdge(GameObject foot)
     {
         float halfWidth = (foot.Sprite?.Width ?? 0f) * 0.5f;
-        return RunState.RunOn ? GameView.HalfWidth - halfWidth : TitleButtonsInnerEdge - (halfWidth * TitlePulseScale);
+        return world.Run.RunOn ? GameView.HalfWidth - halfWidth : TitleButtonsInnerEdge - (halfWidth * TitlePulseScale);
     }
 
     /// <summary>Lets go of anything held, as when the game stops listening (a pause, the menu, the mouse).</summary>

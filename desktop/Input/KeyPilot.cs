@@ -31,7 +31,7 @@ internal sealed class KeyPilot(World world, Autopilot pilot)
             return default;
         }
 
-        if (!RunState.RunOn)
+        if (!world.Run.RunOn)
         {
             return new ControlState(Confirm: pilot.TitleLookedAt(foot));
         }
