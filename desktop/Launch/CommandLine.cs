@@ -66,6 +66,19 @@ public static class CommandLine
         new(Version, null, "show the version and quit", (options, _) => Applied.Ok(options)),
     ];
 
+    /// <summary>The controls, as README's "Controls" section gives them at more length.</summary>
+    public const string Controls = """
+
+        Controls:
+          drag, or Left/Right (A/D)   steer the foot: a tap nudges it, a hold speeds up
+          the foot, Space or Enter    start a run
+          M                           music on and off, as the speaker button does
+          P                           pause and resume
+          Esc                         the menu: full screen, music, volumes, reduce motion, quit
+          F11                         full screen on and off
+          in the shop                 arrows move, Enter wears the foot, Backspace goes back
+        """;
+
     // Made when asked for: a start that only runs the game has no use for it.
     public static string Usage => UsageText();
 
@@ -194,7 +207,7 @@ public static class CommandLine
             text.Append('\n');
         }
 
-        return text.Append("\nEvery option that takes a value also takes it as --option=value.").ToString();
+        return text.Append("\nEvery option that takes a value also takes it as --option=value.\n").Append(Controls).ToString();
     }
 
     private static Applied ReadSeed(string? value, Func<long, Options> with)

@@ -1,3 +1,4 @@
+using Footfall.Desktop.Audio;
 using Footfall.Desktop.Input;
 using Footfall.Rules;
 using Footfall.Runtime;
@@ -101,6 +102,11 @@ internal sealed class PauseFlow(World world)
         }
 
         Selected = (MenuItem)(((((int)Selected + controls.MoveY) % MenuLayout.Lines) + MenuLayout.Lines) % MenuLayout.Lines);
+        if (controls.MoveX != 0 && VolumeKey(Selected) is { } volume)
+        {
+            SoundVolumes.Move(world.Settings, volume, controls.MoveX);
+        }
+
         if (pointedItem is { } pointed)
         {
             Selected = pointed;
@@ -111,6 +117,17 @@ internal sealed class PauseFlow(World world)
             Choose(Selected);
         }
     }
+
+    /// <summary>The settings key of a volume line; null for the other lines.</summary>
+    public static string? VolumeKey(MenuItem item) => item switch
+    {
+        MenuItem.MusicVolume => SoundVolumes.MusicKey,
+        MenuItem.EffectsVolume => SoundVolumes.EffectsKey,
+        _ => null,
+    };
+
+    /// <summary>"70%" and the like, for a volume line.</summary>
+    public string VolumeText(string key) => SoundVolumes.Percent(world.Settings, key);
 
     private void Choose(MenuItem item)
     {
@@ -124,6 +141,9 @@ internal sealed class PauseFlow(World world)
                 break;
             case MenuItem.Music:
                 MusicSwitch.Flip(world);
+                break;
+            case MenuItem.MusicVolume or MenuItem.EffectsVolume:
+                SoundVolumes.Cycle(world.Settings, VolumeKey(item)!);
                 break;
             case MenuItem.ReduceMotion:
                 ReduceMotion = !ReduceMotion;

@@ -48,7 +48,7 @@ public sealed class CommandLineTests
     {
         { ["--fast"], "unknown option \"--fast\"" },
         { ["--fast=1"], "unknown option \"--fast\"" },
-        { ["-h"], "unknown option \"-h\"" },
+        { ["-x"], "unknown option \"-x\"" },
         { ["--"], "unknown option \"--\"" },
         { ["level2"], "unexpected argument \"level2\"" },
         { ["--headless", "yes"], "unexpected argument \"yes\"" },

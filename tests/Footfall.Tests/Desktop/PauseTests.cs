@@ -1,8 +1,10 @@
 using System.Numerics;
+using Footfall.Desktop.Audio;
 using Footfall.Desktop.Input;
 using Footfall.Desktop.Menu;
 using Footfall.Rules;
 using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes.Templates;
@@ -109,6 +111,35 @@ public class PauseTests
     }
 
     [Fact]
+    public void TheMenusVolumesStepByATenthWithLeftAndRightAndCycleWithAPressKeptInTheSettings()
+    {
+        Game game = Start();
+        ISettingsStore settings = game.Host.Settings;
+        Assert.Equal((1f, 1f), (SoundVolumes.Factor(settings, SoundVolumes.MusicKey), SoundVolumes.Factor(settings, SoundVolumes.EffectsKey)));
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Frames(3, new ControlState(MoveY: 1), anyPress: true);
+        Assert.Equal(MenuItem.MusicVolume, game.Flow.Selected);
+
+        game.Frames(3, new ControlState(MoveX: -1), anyPress: true);
+        Assert.Equal((0.7f, "70%"), (SoundVolumes.Factor(settings, SoundVolumes.MusicKey), game.Flow.VolumeText(SoundVolumes.MusicKey)));
+        game.Frames(5, new ControlState(MoveX: 1), anyPress: true);
+        Assert.Equal(1f, SoundVolumes.Factor(settings, SoundVolumes.MusicKey));
+        game.Frames(12, new ControlState(MoveX: -1), anyPress: true);
+        Assert.Equal((0f, "0%"), (SoundVolumes.Factor(settings, SoundVolumes.MusicKey), game.Flow.VolumeText(SoundVolumes.MusicKey)));
+
+        // A press on the effects line: from full round to silence, then up a tenth; the music's stays.
+        game.Click(MenuItem.EffectsVolume);
+        Assert.Equal(0f, SoundVolumes.Factor(settings, SoundVolumes.EffectsKey));
+        game.Click(MenuItem.EffectsVolume);
+        Assert.Equal((0.1f, 0f), (SoundVolumes.Factor(settings, SoundVolumes.EffectsKey), SoundVolumes.Factor(settings, SoundVolumes.MusicKey)));
+        Assert.Equal((10, 9), (settings.GetInt("musicstepsdown"), settings.GetInt("effectsstepsdown")));
+
+        // A hand-edited value out of range is read as the nearest end.
+        settings.SetInt(SoundVolumes.MusicKey, -4);
+        Assert.Equal(1f, SoundVolumes.Factor(settings, SoundVolumes.MusicKey));
+    }
+
+    [Fact]
     public void OneClickInTheMenuChoosesOnceWhereverThePointerRestsAfter()
     {
         Game game = Start();
@@ -173,9 +204,7 @@ public class PauseTests
 
     private static Game Start()
     {
-        HeadlessHost host = FullGame.Loaded(seed: 5);
-        host.Run(1.5);
-        return new Game(host);
+        return new Game(FullGame.TitleShown(seed: 5));
     }
 
     private sealed class Game

@@ -60,7 +60,7 @@ public class SoundEffectTests
         var cues = new EffectCues();
         var heard = new List<EffectCue>();
         var pilot = new Autopilot(host.World, skill: 1f, seed: 4);
-        host.Run(1.5);
+        host.Run(Autopilot.PauseBeforePress);
         Observe(host, cues, heard);
         Assert.Empty(heard);
 
