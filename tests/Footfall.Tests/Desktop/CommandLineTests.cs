@@ -163,6 +163,17 @@ public sealed class CommandLineTests
     [InlineData("--help")]
     public void DashHIsTheHelpToo(string arg) => Assert.Equal(CommandLine.Usage, CommandLine.Parse([arg]).Output);
 
+    [Fact]
+    public void TheHelpEndsWithTheControls()
+    {
+        string help = CommandLine.Usage;
+        string controls = help[help.IndexOf("Controls:", StringComparison.Ordinal)..];
+        foreach (string key in new[] { "Left/Right", "Space or Enter", "Esc", "F11", "P ", "M ", "Backspace" })
+        {
+            Assert.Contains(key, controls, StringComparison.Ordinal);
+        }
+    }
+
     private static (string Name, string? Placeholder, string Description)[] OptionLines(string text) =>
     [
         .. Regex.Matches(text, @"^  (--[a-z-]+)(?: ([A-Z]+))? {2,}(\S.*)$", RegexOptions.Multiline)
