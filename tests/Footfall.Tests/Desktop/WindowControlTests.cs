@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using System.Text.Json;
 using Footfall.Desktop.Menu;
 using Footfall.Desktop.Window;
+using Footfall.Session;
 using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
@@ -203,6 +204,22 @@ public sealed class WindowControlTests : IDisposable
 
     private static double Figure(Run run, string name) =>
         double.Parse(run.Output.Split('\n').Single(line => line.StartsWith(name + ": ", StringComparison.Ordinal))[(name.Length + 2)..], CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void AClickOnTheDemoStartsTheRunItsLabelPromises()
+    {
+        SkipWithoutTools();
+
+        // The demo comes after 20 s of an idle title; unsteered, the run the click starts ends at its second step.
+        Run run = Play($"""
+            sleep {Demo.IdleSeconds + 3}
+            xdotool mousemove --window "$win" 270 300 mousedown 1 sleep 0.1 mouseup 1; sleep 6
+            xdotool mousemove --window "$win" 5 5; tap Escape; tap Up; tap Return; wait $game
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(Stored(Settings("settings")).ContainsKey("LAST"), "no run was played after the click on the demo");
+    }
 
     [Fact]
     public void SigtermEndsTheGameAsQuicklyAsTheCloseButtonAndSavesTheSettings()
