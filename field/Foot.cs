@@ -69,6 +69,10 @@ public sealed class Foot : Behaviour
         Tweens.Scale(Self, 1f, 0.6f);
         Tweens.MoveY(Self, PlayHeight, 0.6f);
         World.Run.RunOn = true;
+
+        // What the title after this run tells is this run's alone.
+        World.Run.NewBest = false;
+        World.Run.UnlockedInRun = 0;
         if (World.Find(Title) is { } titleObject)
         {
             titleObject.Active = false;

@@ -33,6 +33,10 @@ public static class TitleScreenObjects
         // A cap height apart: the two lines read as two.
         Label("best text", 3.7f, "label", 0.55f, new BestScoreText(), BestScoreText.Characters),
         Label("last text", 2.6f, "label", 0.55f, new LastScoreText(), LastScoreText.Characters),
+
+        // What the run just over did: a new best over the best line, the feet it unlocked under the last.
+        Label("new best text", 4.5f, "message", 0.5f, new NewBestText(), NewBestText.Words),
+        Label("new feet text", 1.75f, "label", 0.38f, new NewFeetText(), SkinCatalogue.NameCharacters),
         new ObjectData("sound button")
         {
             Position = new Vector3(-3.6f, -5.6f, 0f),

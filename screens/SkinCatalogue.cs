@@ -18,6 +18,19 @@ public static class SkinCatalogue
 
     private static readonly string[] s_itemTexts = BuildItemTexts();
 
+    private static readonly string[] s_names =
+    [
+        "NATURAL", "SKY", "MINT", "CORAL", "SUNFLOWER", "LAVENDER", "BUBBLEGUM", "CANDY", "TIGER", "ZEBRA", "POLKA",
+        "CONFETTI", "LEOPARD", "SUNSET", "OCEAN", "RAINBOW", "GOLD", "CHROME", "ROSE GOLD", "NEON PINK", "NEON GREEN",
+        "NEON CYAN", "GALAXY",
+    ];
+
+    /// <summary>Every letter a skin's name or unlock rule is written with.</summary>
+    public const string NameCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ ,:+!" + NumberText.Digits;
+
+    /// <summary>The skin's name as players read it.</summary>
+    public static string Name(int skin) => s_names[skin];
+
     /// <summary>The text a shop item's name contains for this skin.</summary>
     public static string ItemText(int skin) => s_itemTexts[skin];
 

@@ -161,4 +161,49 @@ public class TitleScreenTests
         host.Run(0.8);
         Assert.True(second.Text.Alpha > 0.5f);
     }
+
+    [Fact]
+    public void TheTitleAfterABestRunSaysNewBestForAFewSecondsAndNamesTheFeetItUnlocked()
+    {
+        var settings = new Footfall.Runtime.Facilities.MemorySettingsStore();
+        settings.SetInt("Highscore", 21);
+        HeadlessHost host = FullGame.TitleShown(settings: settings);
+        Assert.Equal(("", ""), (Text(host, "new best text"), Text(host, "new feet text")));
+
+        // A run to 22 unlocks skin 1 at 20, then misses unsteered.
+        EndARunAt(host, 22);
+        Assert.Equal((22, 22), (settings.GetInt("Highscore"), settings.GetInt("LAST")));
+        Assert.Equal(("NEW BEST!", "NEW FOOT: SKY"), (Text(host, "new best text"), Text(host, "new feet text")));
+        host.Run(4.5);
+        Assert.Equal(0f, host.Named("new best text")!.Text!.Alpha, 3);
+        Assert.Equal("NEW FOOT: SKY", Text(host, "new feet text"));
+
+        // Nothing of it once the next run starts, nor after a run that beat nothing and unlocked nothing.
+        EndARunAt(host, 3);
+        Assert.Equal(("", ""), (Text(host, "new best text"), Text(host, "new feet text")));
+    }
+
+    [Fact]
+    public void FeetUnlockedTogetherAreNamedThreeAtMostAndTheRestCounted()
+    {
+        HeadlessHost host = FullGame.TitleShown();
+        EndARunAt(host, 130, combo: 5);
+        Assert.Equal("NEW FEET: SKY, MINT, CORAL +7", Text(host, "new feet text"));
+    }
+
+    /// <summary>Starts a run from the title, takes its score to <paramref name="score"/>, misses, and waits for the next title.</summary>
+    private static void EndARunAt(HeadlessHost host, int score, int combo = 0)
+    {
+        PressFoot(host);
+        host.World.Run.Score = score;
+        host.World.Run.PerfectCombo = combo;
+        host.Step();
+        host.World.Run.PerfectCombo = 0;
+        GameObject foot = host.Only("Foot");
+        host.PointerDownAt(foot.Position);
+        host.Step();
+        host.DragTo(foot.Position with { X = 5.5f });
+        Assert.True(host.RunUntil(() => foot.IsRemoved, 10), "the run did not end");
+        host.Run(Footfall.Session.Autopilot.PauseBeforePress);
+    }
 }
