@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using Footfall.Rules;
+using Footfall.Runtime.Facilities;
 
 namespace Footfall.Screens;
 
@@ -49,6 +52,15 @@ public static class SkinCatalogue
     }
 
     public static string UnlockKey(int skin) => $"foot{skin}";
+
+    /// <summary>Skin 0 and the skins no rule unlocks are free; any other once its key holds 1.</summary>
+    public static bool IsUnlocked(ISettingsStore settings, int skin) =>
+        skin == 0 || skin > LastUnlockable || settings.GetInt(UnlockKey(skin)) == 1;
+
+    /// <summary>How the skin unlocks, as the shop says it ("SCORE 20", "PERFECT X4"); empty for a free skin.</summary>
+    public static string RuleText(int skin) => UnlockRule.Of(skin) is not { } rule
+        ? ""
+        : string.Create(CultureInfo.InvariantCulture, $"{(rule.OnCombo ? "PERFECT X" : "SCORE ")}{rule.Threshold}");
 
     private static string[] BuildItemTexts()
     {
