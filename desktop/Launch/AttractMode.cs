@@ -1,3 +1,4 @@
+using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes;
