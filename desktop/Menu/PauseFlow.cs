@@ -118,6 +118,15 @@ internal sealed class PauseFlow(World world)
         }
     }
 
+    /// <summary>The mouse moved onto a line of the open menu: the highlight goes there.</summary>
+    public void Point(MenuItem item)
+    {
+        if (Reason == PauseReason.Menu)
+        {
+            Selected = item;
+        }
+    }
+
     /// <summary>The settings key of a volume line; null for the other lines.</summary>
     public static string? VolumeKey(MenuItem item) => item switch
     {

@@ -40,12 +40,12 @@ internal sealed class PauseOverlay(LookAtlas atlas)
         view.End();
     }
 
-    /// <summary>A frame round the shop card the keys have highlighted.</summary>
-    public static void DrawHighlight(Vector2 centre, float size, ViewTarget view)
+    /// <summary>A frame round what the keys have highlighted or the mouse is over.</summary>
+    public static void DrawHighlight(Vector2 centre, Vector2 size, ViewTarget view)
     {
         view.Resume();
         Premultiplied.BeginDrawing();
-        var box = new Rectangle(centre.X - (size * 0.5f), centre.Y - (size * 0.5f), size, size);
+        var box = new Rectangle(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 8, 5f, Premultiplied.Tint(s_chosen));
         Premultiplied.End();
         view.End();

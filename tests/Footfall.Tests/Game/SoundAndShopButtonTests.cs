@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
@@ -163,5 +164,20 @@ public class SoundAndShopButtonTests
         host.World.LoadScene(SceneNames.Game);
         host.Step(2);
         Assert.DoesNotContain(host.World.Objects, o => o.Name == NoticeTemplates.Badge);
+    }
+
+    [Fact]
+    public void WhatThePointerWouldPressIsFoundForHoverAndGoesWhenItCanNoLongerBePressed()
+    {
+        HeadlessHost host = FullGame.TitleShown();
+        Vector2 At(string name) => host.World.Camera.WorldToScreen(host.Named(name)!.Position);
+        Assert.Equal("sound button", host.World.PressableAt(At("sound button"))?.Name);
+        Assert.Equal("shop button", host.World.PressableAt(At("shop button"))?.Name);
+        Assert.Equal("foot", host.World.PressableAt(At("foot"))?.Name);
+        Assert.Null(host.World.PressableAt(At("best text")));
+
+        host.Tap(host.Only("Foot").Position);
+        host.Step();
+        Assert.Null(host.World.PressableAt(At("foot")));
     }
 }
