@@ -39,7 +39,7 @@ public sealed class NewBestText : Behaviour
         Tweens.Scale(Self, 1.25f, 0.3f);
         await Wait(0.3f);
         Tweens.Scale(Self, 1f, 0.2f);
-        await Wait(3.5f);
+        await Wait(5.5f);
         if (_text is not null)
         {
             Tweens.FadeText(_text, 0f, 1f);

@@ -92,7 +92,7 @@ internal sealed class PauseOverlay(LookAtlas atlas)
 
     /// <summary>Text starting (alignment 0) or ending (1) at <paramref name="x"/>.</summary>
     private void Aligned(string text, float x, float middleY, float alignment, bool chosen) =>
-        Draw(text, x, middleY, alignment, TextCap, chosen ? s_chosen : s_text);
+        Draw(text, x, middleY, alignment, TextCap * 0.8f, chosen ? s_chosen : s_text);
 
     private void Draw(string text, float x, float middleY, float alignment, float cap, Color colour)
     {

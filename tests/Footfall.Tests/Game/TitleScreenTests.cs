@@ -174,7 +174,7 @@ public class TitleScreenTests
         EndARunAt(host, 22);
         Assert.Equal((22, 22), (settings.GetInt("Highscore"), settings.GetInt("LAST")));
         Assert.Equal(("NEW BEST!", "NEW FOOT: SKY"), (Text(host, "new best text"), Text(host, "new feet text")));
-        host.Run(4.5);
+        host.Run(6.5);
         Assert.Equal(0f, host.Named("new best text")!.Text!.Alpha, 3);
         Assert.Equal("NEW FOOT: SKY", Text(host, "new feet text"));
 
