@@ -12,6 +12,9 @@ namespace Footfall.Desktop.Menu;
 /// </summary>
 internal sealed class PauseFlow(World world)
 {
+    private const int FramesBeforeHover = 12;
+    private int _framesOpen;
+
     public PauseReason Reason { get; private set; }
 
     public bool Paused => Reason != PauseReason.None;
@@ -55,6 +58,7 @@ internal sealed class PauseFlow(World world)
             case PauseReason.None:
                 return true;
             case PauseReason.Menu:
+                _framesOpen++;
                 WorkMenu(controls, pointedItem);
 
                 // The world samples no press while the menu holds it: left latched, one click would choose
@@ -76,6 +80,7 @@ internal sealed class PauseFlow(World world)
 
     private void Open()
     {
+        _framesOpen = 0;
         Hold(PauseReason.Menu);
         Selected = MenuItem.Resume;
     }
@@ -118,10 +123,14 @@ internal sealed class PauseFlow(World world)
         }
     }
 
-    /// <summary>The mouse moved onto a line of the open menu: the highlight goes there.</summary>
+    /// <summary>
+    /// The mouse moved onto a line of the open menu: the highlight goes there. Not in the menu's first frames,
+    /// where the window's first pointer event (the cursor entering it) would take the highlight from keys typed
+    /// with the Esc.
+    /// </summary>
     public void Point(MenuItem item)
     {
-        if (Reason == PauseReason.Menu)
+        if (Reason == PauseReason.Menu && _framesOpen >= FramesBeforeHover)
         {
             Selected = item;
         }

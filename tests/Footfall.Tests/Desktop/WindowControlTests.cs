@@ -49,7 +49,9 @@ public sealed class WindowControlTests : IDisposable
         Run run = Play("xdotool keydown --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.InRange(FootCentreX(Shot), 400, 540);
+
+        // On the title keys stop the foot clear of the shop button (its inner edge at 2.9 units, 409 pixels).
+        Assert.InRange(FootCentreX(Shot), 340, 390);
     }
 
     [Fact]
