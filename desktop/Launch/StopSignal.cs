@@ -9,6 +9,9 @@ namespace Footfall.Desktop.Launch;
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
+    /// <summary>128 plus SIGTERM's number, as the shell reports a process the signal ended.</summary>
+    public const int ExitCode = 128 + 15;
+
     private readonly PosixSignalRegistration? _registration;
     private volatile bool _requested;
 

@@ -235,7 +235,7 @@ public sealed class WindowControlTests : IDisposable
 
         Match stopped = Regex.Match(run.Output, @"exit (\d+) after (\d+) ms");
         Assert.True(stopped.Success, run.Output + run.Error);
-        Assert.Equal("0", stopped.Groups[1].Value);
+        Assert.Equal("143", stopped.Groups[1].Value);
         Assert.InRange(int.Parse(stopped.Groups[2].Value, CultureInfo.InvariantCulture), 0, 500);
         Assert.Equal(1, Stored(Settings("settings")).GetValueOrDefault("soundsonoff"));
     }
