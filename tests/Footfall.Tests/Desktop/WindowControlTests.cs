@@ -224,7 +224,7 @@ public sealed class WindowControlTests : IDisposable
     }
 
     [Fact]
-    public void SigtermEndsTheGameAsQuicklyAsTheCloseButtonAndSavesTheSettings()
+    public void SigtermEndsTheWindowGameInOrderAtOnceKeepingTheSettingsAndTheWindowsPlace()
     {
         SkipWithoutTools();
         Run run = Play("""
@@ -238,6 +238,7 @@ public sealed class WindowControlTests : IDisposable
         Assert.Equal("143", stopped.Groups[1].Value);
         Assert.InRange(int.Parse(stopped.Groups[2].Value, CultureInfo.InvariantCulture), 0, 500);
         Assert.Equal(1, Stored(Settings("settings")).GetValueOrDefault("soundsonoff"));
+        Assert.NotNull(WindowPlacement.Load(Path.Combine(_folder, WindowPlacement.FileName), TextWriter.Null));
     }
 
     private static int BestScore(Run run)
