@@ -52,9 +52,6 @@ internal sealed class PlaySession : IFrameHook
 
     public World World { get; }
 
-    /// <summary>Told each replayed frame's time before it runs: a window shows the frame for as long as it was recorded.</summary>
-    public Action<double>? PaceReplay { get; set; }
-
     /// <summary>The built-in player on the keys, which the window reads in place of the person's.</summary>
     public KeyPilot? KeyPilot { get; }
 
@@ -80,7 +77,6 @@ internal sealed class PlaySession : IFrameHook
         if (_player is not null)
         {
             seconds = _player.Feed();
-            PaceReplay?.Invoke(seconds);
         }
 
         return true;

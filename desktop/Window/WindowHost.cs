@@ -68,9 +68,6 @@ internal static class WindowHost
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
             PlaySession session = making.GetAwaiter().GetResult();
-
-            // A replay is shown at the pace it was played, not as fast as the frame cap lets it go.
-            session.PaceReplay = seconds => Raylib.SetTargetFPS((int)Math.Round(1.0 / Math.Max(seconds, 1e-3)));
             World world = session.World;
             var buttons = new ArrivalQueue<ButtonChange>();
             MouseButtonHook.TryInstall(buttonHook, buttons);

@@ -190,20 +190,6 @@ public sealed class WindowControlTests : IDisposable
         Assert.InRange(byKeys, byPointer * 0.8, byPointer * 1.2);
     }
 
-    [Fact]
-    public void AReplayInTheWindowPlaysAtTheSpeedItWasRecorded()
-    {
-        SkipWithoutTools();
-        string replay = Path.Combine(_folder, "run.replay");
-        Run recorded = GameProcess.Start(GameProcess.DotnetHost, [GameProcess.GameDll, "--headless", "--autoplay", "--seed", "3", "--frames", "600", "--record", replay], _folder, []);
-        Assert.True(recorded.ExitCode == 0, recorded.Error);
-
-        Run played = Play("wait $game", "--replay", replay, "--stats");
-
-        Assert.True(played.ExitCode == 0, played.Error);
-        Assert.InRange(Figure(played, "wall-s") / Figure(played, "simulated-s"), 0.95, 1.5);
-    }
-
     private static double Figure(Run run, string name) =>
         double.Parse(run.Output.Split('\n').Single(line => line.StartsWith(name + ": ", StringComparison.Ordinal))[(name.Length + 2)..], CultureInfo.InvariantCulture);
 
@@ -270,10 +256,8 @@ public sealed class WindowControlTests : IDisposable
     {
         string file = Path.Combine(_folder, "play.sh");
         File.WriteAllText(file, Preamble + script + "\n");
-        // A replay brings its own seed and settings.
-        bool own = gameArgs.Contains("--replay");
-        string[] settings = own || gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
-        string[] seed = own || gameArgs.Contains("--seed") ? [] : ["--seed", "3"];
+        string[] settings = gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
+        string[] seed = gameArgs.Contains("--seed") ? [] : ["--seed", "3"];
 
         // A folder for each screen: an Xvfb that is still closing removes its own screen file, whichever it now is.
         string screen = Directory.CreateDirectory(Path.Combine(_folder, $"screen{++_plays}")).FullName;
