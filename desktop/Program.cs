@@ -98,7 +98,11 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
 
     if (houseAdverts is not null)
     {
-        return WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish);
+        using var stop = new StopSignal();
+        int shown = WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish, stop);
+
+        // Ended in order, but by the signal: the exit says so, as one without a window does.
+        return stop.Requested ? StopSignal.ExitCode : shown;
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.

@@ -12,6 +12,9 @@ public sealed class Foot : Behaviour
     private const float Edge = 5.8f;
     private const float PlayHeight = -4.53f;
 
+    // Past half opaque the player cannot see what a press on the title would do.
+    private const float CoverSeeThrough = 0.5f;
+
     private Vector3 _target;
     private float _followRate = 20f;
     private float _grabOffset;
@@ -57,10 +60,19 @@ public sealed class Foot : Behaviour
 
     public override void OnPress()
     {
+        if (UnderCover())
+        {
+            return;
+        }
+
         Tweens.CompleteTransformTweens(Self);
         Tweens.Scale(Self, 1f, 0.6f);
         Tweens.MoveY(Self, PlayHeight, 0.6f);
         World.Run.RunOn = true;
+
+        // What the title after this run tells is this run's alone.
+        World.Run.NewBest = false;
+        World.Run.UnlockedInRun = 0;
         if (World.Find(Title) is { } titleObject)
         {
             titleObject.Active = false;
@@ -103,6 +115,20 @@ public sealed class Foot : Behaviour
 
         await Wait(0.5f);
         Tweens.Scale(Self, 1f, 0.6f);
+    }
+
+    private bool UnderCover()
+    {
+        using ObjectList covers = Tagged("fadeinout");
+        foreach (GameObject cover in covers)
+        {
+            if (cover.Sprite is { Alpha: > CoverSeeThrough })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void FadeShadow(GameObject shadow, float alpha, float duration)

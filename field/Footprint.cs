@@ -57,6 +57,7 @@ public sealed class Footprint : Behaviour
                     if (World.Run.Score > Settings.GetInt(SettingsKeys.Highscore))
                     {
                         Settings.SetInt(SettingsKeys.Highscore, World.Run.Score);
+                        World.Run.NewBest = true;
                     }
 
                     StartRoutine(nameof(EndRun));

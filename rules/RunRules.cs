@@ -49,6 +49,8 @@ public sealed class RunRules : Behaviour
             {
                 Settings.SetInt(rule.Key, 1);
                 Settings.SetInt(SettingsKeys.Badge, 1);
+                World.Run.UnlockedInRun |= 1 << rule.Skin;
+                World.Run.LastUnlockedSkin = rule.Skin;
                 Copy(UnlockNotice, At(0f, 5.23f), Self.Rotation);
             }
         }

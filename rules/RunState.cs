@@ -22,6 +22,15 @@ public sealed record RunState
 
     public bool RunOn { get; set; }
 
+    /// <summary>The last run beat the best before it: the title after it says so, once.</summary>
+    public bool NewBest { get; set; }
+
+    /// <summary>The skins unlocked in the last run, one bit each (bit 1 for skin 1): the title after it names them.</summary>
+    public int UnlockedInRun { get; set; }
+
+    /// <summary>The skin the newest unlock was for: its notice names it.</summary>
+    public int LastUnlockedSkin { get; set; }
+
     // The first run end of a process shows an interstitial.
     public int RunsSinceInterstitial { get; set; } = 2;
 }

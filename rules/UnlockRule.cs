@@ -1,8 +1,27 @@
+using System.Globalization;
+
 namespace Footfall.Rules;
 
 /// <summary>A skin that unlocks when the score, or the perfect combo, reaches a threshold.</summary>
 public readonly record struct UnlockRule(bool OnCombo, int Threshold, string Key)
 {
+    /// <summary>The skin the key unlocks: "foot12" unlocks skin 12.</summary>
+    public int Skin => int.Parse(Key.AsSpan(4), CultureInfo.InvariantCulture);
+
+    /// <summary>The rule of the skin, or null for a skin no rule unlocks.</summary>
+    public static UnlockRule? Of(int skin)
+    {
+        foreach (UnlockRule rule in InOrder)
+        {
+            if (rule.Skin == skin)
+            {
+                return rule;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Checked in this order every frame; the order decides the order of the notices.</summary>
     public static readonly UnlockRule[] InOrder =
     [

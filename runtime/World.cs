@@ -95,6 +95,9 @@ public sealed partial class World
     public void ReplaceState<T>(T state)
         where T : class, new() => _states[typeof(T)] = state;
 
+    /// <summary>What a press at this view point would land on now, or null: hosts show what can be pressed.</summary>
+    public GameObject? PressableAt(Vector2 viewPoint) => PressTarget.At(_registry.All, Camera.ScreenToWorld(new Vector3(viewPoint, 0f)));
+
     /// <summary>Copies a template into the scene; its creation steps run before this returns.</summary>
     public GameObject Copy(Template template, Vector3 position, float rotation) =>
         Copy(Catalogue.Template(template), position, rotation);

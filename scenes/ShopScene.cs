@@ -60,8 +60,17 @@ public static class ShopScene
                 Collider = new BoxCollider(2.1f, 2.1f),
                 Behaviours = { new ShopItem() },
             };
+            yield return CardText(ShopItem.NameOf(skin), skin, ItemPosition(skin) + new Vector3(0f, -0.8f, 0f), showsRule: false);
+            yield return CardText(ShopItem.RuleOf(skin), skin, ItemPosition(skin) + new Vector3(0f, 0.78f, 0f), showsRule: true);
         }
     }
+
+    private static ObjectData CardText(string name, int skin, Vector3 at, bool showsRule) => new(name)
+    {
+        Position = at,
+        Text = new TextElement { Layer = GameView.Ui, Order = 3, Style = "label", Size = 0.2f, Characters = SkinCatalogue.NameCharacters },
+        Behaviours = { new ShopCardText { Skin = skin, ShowsRule = showsRule } },
+    };
 
     private static Vector3 ItemPosition(int skin) =>
         new(((skin % Columns) - ((Columns - 1) * 0.5f)) * ColumnStep, TopRow - ((skin / Columns) * RowStep), 0f);

@@ -33,6 +33,10 @@ public static class TitleScreenObjects
         // A cap height apart: the two lines read as two.
         Label("best text", 3.7f, "label", 0.55f, new BestScoreText(), BestScoreText.Characters),
         Label("last text", 2.6f, "label", 0.55f, new LastScoreText(), LastScoreText.Characters),
+
+        // What the run just over did: a new best beside the best line, the feet it unlocked under the last.
+        Label("new best text", 3.75f, "message", 0.36f, new NewBestText(), NewBestText.Words, x: 3.8f),
+        Label("new feet text", 1.75f, "label", 0.38f, new NewFeetText(), SkinCatalogue.NameCharacters),
         new ObjectData("sound button")
         {
             Position = new Vector3(-3.6f, -5.6f, 0f),
@@ -54,9 +58,9 @@ public static class TitleScreenObjects
         SharedObjects.Cover(),
     ];
 
-    private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows, string characters) => new(name)
+    private static ObjectData Label(string name, float y, string style, float size, Runtime.Objects.Behaviour shows, string characters, float x = 0f) => new(name)
     {
-        Position = new Vector3(0f, y, 0f),
+        Position = new Vector3(x, y, 0f),
         Text = new TextElement { Layer = GameView.Ui, Style = style, Size = size, Characters = characters },
         Behaviours = { shows },
     };

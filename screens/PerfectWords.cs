@@ -22,6 +22,7 @@ public sealed class PerfectWords : Behaviour
 
     public override void OnStart()
     {
+        GiveWayToThis();
         _text = Self.Text;
         StartRoutine(nameof(FadeInOut));
         Fade(0.6f, 0f);
@@ -36,6 +37,22 @@ public sealed class PerfectWords : Behaviour
             else
             {
                 _text.Text = _messageRoll == 2 ? Wow : _messageRoll == 3 ? Amazing : WellDone;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A cheer still showing goes blank: two over each other read as neither. Blank, not faded, as a fade of
+    /// its own would not outlast the tweens it began with.
+    /// </summary>
+    private void GiveWayToThis()
+    {
+        IReadOnlyList<GameObject> objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] != Self && !objects[i].IsRemoved && objects[i].Get<PerfectWords>() is { _text: { } older })
+            {
+                older.Text = "";
             }
         }
     }

@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using Footfall.Rules;
+using Footfall.Runtime.Facilities;
 
 namespace Footfall.Screens;
 
@@ -18,6 +21,19 @@ public static class SkinCatalogue
 
     private static readonly string[] s_itemTexts = BuildItemTexts();
 
+    private static readonly string[] s_names =
+    [
+        "NATURAL", "SKY", "MINT", "CORAL", "SUNFLOWER", "LAVENDER", "BUBBLEGUM", "CANDY", "TIGER", "ZEBRA", "POLKA",
+        "CONFETTI", "LEOPARD", "SUNSET", "OCEAN", "RAINBOW", "GOLD", "CHROME", "ROSE GOLD", "NEON PINK", "NEON GREEN",
+        "NEON CYAN", "GALAXY",
+    ];
+
+    /// <summary>Every letter a skin's name or unlock rule is written with.</summary>
+    public const string NameCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ ,:+!" + NumberText.Digits;
+
+    /// <summary>The skin's name as players read it.</summary>
+    public static string Name(int skin) => s_names[skin];
+
     /// <summary>The text a shop item's name contains for this skin.</summary>
     public static string ItemText(int skin) => s_itemTexts[skin];
 
@@ -36,6 +52,15 @@ public static class SkinCatalogue
     }
 
     public static string UnlockKey(int skin) => $"foot{skin}";
+
+    /// <summary>Skin 0 and the skins no rule unlocks are free; any other once its key holds 1.</summary>
+    public static bool IsUnlocked(ISettingsStore settings, int skin) =>
+        skin == 0 || skin > LastUnlockable || settings.GetInt(UnlockKey(skin)) == 1;
+
+    /// <summary>How the skin unlocks, as the shop says it ("SCORE 20", "PERFECT X4"); empty for a free skin.</summary>
+    public static string RuleText(int skin) => UnlockRule.Of(skin) is not { } rule
+        ? ""
+        : string.Create(CultureInfo.InvariantCulture, $"{(rule.OnCombo ? "PERFECT X" : "SCORE ")}{rule.Threshold}");
 
     private static string[] BuildItemTexts()
     {

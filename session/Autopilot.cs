@@ -13,8 +13,8 @@ namespace Footfall.Session;
 /// </summary>
 public sealed class Autopilot
 {
-    /// <summary>A person looks at the title a moment first; the screen cover is gone after 1.2 s.</summary>
-    public const double PauseBeforePress = 1.5;
+    /// <summary>A person looks at the title a moment first: the foot takes no press until the cover is half clear, about 1.5 s in.</summary>
+    public const double PauseBeforePress = 1.6;
 
     // At skill 0 almost a third of the tiles are misjudged; the chance falls with the square of the skill's gap to 1.
     private const float MissChanceAtZero = 0.3f;
@@ -58,21 +58,27 @@ public sealed class Autopilot
         {
             Steer(foot);
         }
-        else if (foot != _titleFoot)
-        {
-            _titleFoot = foot;
-            _titleSeenAt = _world.Clock.Now;
-            _world.Pointer.Release();
-        }
-        else if (_world.Pointer.Held)
+        else if (!TitleLookedAt(foot) || _world.Pointer.Held)
         {
             // A press the foot did not take (it was not ready yet): lift and try again.
             _world.Pointer.Release();
         }
-        else if (_world.Clock.Now - _titleSeenAt >= PauseBeforePress)
+        else
         {
             PressFoot();
         }
+    }
+
+    /// <summary>True once this title's foot has been in sight for <see cref="PauseBeforePress"/>: time to press it.</summary>
+    public bool TitleLookedAt(GameObject foot)
+    {
+        if (foot != _titleFoot)
+        {
+            _titleFoot = foot;
+            _titleSeenAt = _world.Clock.Now;
+        }
+
+        return _world.Clock.Now - _titleSeenAt >= PauseBeforePress;
     }
 
     /// <summary>Puts the finger down on the foot now, whatever the title is doing.</summary>

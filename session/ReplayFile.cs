@@ -178,6 +178,9 @@ public static class ReplayFile
         writer.Write(0);
         writer.Write(run.RunOn);
         writer.Write(run.RunsSinceInterstitial);
+        writer.Write(run.NewBest);
+        writer.Write(run.UnlockedInRun);
+        writer.Write(run.LastUnlockedSkin);
     }
 
     private static RunState ReadGlobals(BinaryReader reader, string name)
@@ -194,6 +197,9 @@ public static class ReplayFile
         reader.ReadInt32();
         run.RunOn = reader.ReadBoolean();
         run.RunsSinceInterstitial = reader.ReadInt32();
+        run.NewBest = reader.ReadBoolean();
+        run.UnlockedInRun = reader.ReadInt32();
+        run.LastUnlockedSkin = reader.ReadInt32();
         return float.IsFinite(run.DescentSpeed) && float.IsFinite(run.ShadowOffset) && float.IsFinite(run.ShadowTick) && float.IsFinite(run.StepTime)
             ? run
             : throw new ReplayException($"\"{name}\" begins with a speed, a shadow or a step time that is not a number.");

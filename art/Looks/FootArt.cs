@@ -5,7 +5,21 @@ namespace Footfall.Art;
 /// <summary>The foot in each of its skins, its shadow and the prints it leaves.</summary>
 internal static class FootArt
 {
+    // Below this luminance an edge shaded darker still would not show.
+    private const float DarkSkin = 0.2f;
+
     private static readonly Vector2 s_light = Vector2.Normalize(new Vector2(-0.6f, 0.8f));
+
+    /// <summary>
+    /// The foot's edge: its skin shaded darker, or, for a skin that is dark already (the galaxy), a pale rim, so
+    /// that it never vanishes on the dusk-purple stones.
+    /// </summary>
+    internal static Vector4 EdgeOf(FootSkin skin)
+    {
+        Vector4 surface = skin.Surface(new Vector2(0f, -0.2f));
+        float luminance = (0.2126f * surface.X) + (0.7152f * surface.Y) + (0.0722f * surface.Z);
+        return luminance < DarkSkin ? Tone.Mix(surface, skin.Nail, 0.85f) : Tone.Shade(surface, 0.5f);
+    }
 
     public static void PaintFoot(Canvas canvas, int skinIndex)
     {
@@ -16,7 +30,7 @@ internal static class FootArt
             return;
         }
 
-        Vector4 outline = Tone.Shade(skin.Surface(new Vector2(0f, -0.2f)), 0.5f);
+        Vector4 outline = EdgeOf(skin);
         canvas.Paint(p => FootShape.Whole(p) - 0.018f, Tone.WithAlpha(outline, 0.9f));
         canvas.Paint(FootShape.Body, (p, d) => Lit(skin, p, d, 0.22f));
         for (int i = FootShape.ToeCount - 1; i >= 0; i--)

@@ -11,20 +11,29 @@ internal static class EffectSynth
     /// <summary>The perfect chime climbs a pentatonic scale with the combo, and stays on top from here.</summary>
     public const int ChimeLevels = 10;
 
-    /// <summary>The music's own peak times the loudest volume the game sets it to.</summary>
-    public const float MusicPeak = 0.7f * 0.6f;
+    /// <summary>
+    /// The share of its rendered level the host plays the music at, on top of the game's own volume: room for
+    /// the effects to be heard over it while all of it together stays under -1 dBFS.
+    /// </summary>
+    public const float MusicMix = 0.5f;
+
+    /// <summary>The music's own peak times the loudest volume the game sets it to, as the host plays it.</summary>
+    public const float MusicPeak = 0.7f * 0.6f * MusicMix;
 
     private static readonly int[] s_chimeNotes = [76, 79, 81, 83, 86, 88, 91, 93, 95, 98];
 
-    /// <summary>Peak of each effect as a fraction of full scale, in the order of <see cref="SoundEffect"/>.</summary>
+    /// <summary>
+    /// Peak of each effect as a fraction of full scale, in the order of <see cref="SoundEffect"/>: each sets its
+    /// sound's loudness (over its own length) about 5.5 dB under the music's, so a step is heard clearly over it.
+    /// </summary>
     public static float PeakOf(SoundEffect effect) => effect switch
     {
-        SoundEffect.Step => 0.08f,
-        SoundEffect.ScoreTick => 0.05f,
+        SoundEffect.Step => 0.095f,
+        SoundEffect.ScoreTick => 0.106f,
         SoundEffect.Perfect => 0.1f,
-        SoundEffect.Miss => 0.1f,
-        SoundEffect.Unlock => 0.06f,
-        _ => 0.04f,
+        SoundEffect.Miss => 0.09f,
+        SoundEffect.Unlock => 0.117f,
+        _ => 0.144f,
     };
 
     /// <summary>Every effect at its peak in the same sample as the music's: the loudest the mix can ever be.</summary>

@@ -24,9 +24,10 @@ internal sealed class EffectPlayer(AudioStart audio) : IDisposable
             return;
         }
 
+        float volume = SoundVolumes.Factor(world.Settings, SoundVolumes.EffectsKey);
         for (int i = 0; i < cues.Count; i++)
         {
-            Play(sounds, cues[i]);
+            Play(sounds, cues[i], volume);
         }
     }
 
@@ -38,10 +39,11 @@ internal sealed class EffectPlayer(AudioStart audio) : IDisposable
         }
     }
 
-    private void Play(EffectSounds sounds, EffectCue cue)
+    private void Play(EffectSounds sounds, EffectCue cue, float volume)
     {
         if (cue.Effect != SoundEffect.Perfect)
         {
+            Raylib.SetSoundVolume(sounds.Of(cue.Effect), volume);
             Raylib.PlaySound(sounds.Of(cue.Effect));
             return;
         }
@@ -53,6 +55,7 @@ internal sealed class EffectPlayer(AudioStart audio) : IDisposable
         }
 
         _lastChime = cue.Level;
+        Raylib.SetSoundVolume(sounds.Chime(cue.Level), volume);
         Raylib.PlaySound(sounds.Chime(cue.Level));
     }
 }

@@ -52,7 +52,7 @@ internal sealed unsafe class MusicPlayer : IMusic, IDisposable
             return;
         }
 
-        Raylib.SetMusicVolume(_music, Volume(world));
+        Raylib.SetMusicVolume(_music, Volume(world) * EffectSynth.MusicMix * SoundVolumes.Factor(world.Settings, SoundVolumes.MusicKey));
         Raylib.UpdateMusicStream(_music);
         float? position = Raylib.IsMusicStreamPlaying(_music) ? Raylib.GetMusicTimePlayed(_music) : null;
         if (_stall.Stalled(position, world.Clock.Delta))

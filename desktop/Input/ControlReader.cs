@@ -32,6 +32,7 @@ internal sealed class ControlReader(TappedKeys keys)
 
         return new ControlState(
             Steer: steer,
+            Nudge: Step(KeyboardKey.Left, KeyboardKey.Right) + Step(KeyboardKey.A, KeyboardKey.D) + (pad ? PadStep(GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight) : 0),
             Confirm: Tapped(KeyboardKey.Space) || Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter) || (pad && PadTapped(GamepadButton.RightFaceDown)),
             Back: Tapped(KeyboardKey.Backspace) || (pad && PadTapped(GamepadButton.RightFaceRight)),
             Music: Tapped(KeyboardKey.M) || (pad && PadTapped(GamepadButton.RightFaceUp)),

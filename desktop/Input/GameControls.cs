@@ -1,6 +1,7 @@
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Objects;
+using Footfall.Scenes;
 
 namespace Footfall.Desktop.Input;
 
@@ -10,6 +11,8 @@ namespace Footfall.Desktop.Input;
 /// </summary>
 internal sealed class GameControls(World world)
 {
+    private const float TitleButtonsInnerEdge = 2.9f;
+    private const float TitlePulseScale = 1.7f;
     private readonly VirtualFinger _finger = new(world);
 
     public ShopCursor Shop { get; } = new();
@@ -51,7 +54,17 @@ internal sealed class GameControls(World world)
             return;
         }
 
-        _finger.Steer(controls.Steer, seconds, foot);
+        _finger.Steer(controls.Steer, controls.Nudge, seconds, foot, KeyEdge(foot));
+    }
+
+    /// <summary>
+    /// How far keys take the foot: wholly inside the view in a run; on the title, clear of the buttons either
+    /// side of it (their inner edges 2.9 units out), at the pulse's largest size (1.7).
+    /// </summary>
+    private float KeyEdge(GameObject foot)
+    {
+        float halfWidth = (foot.Sprite?.Width ?? 0f) * 0.5f;
+        return world.Run.RunOn ? GameView.HalfWidth - halfWidth : TitleButtonsInnerEdge - (halfWidth * TitlePulseScale);
     }
 
     /// <summary>Lets go of anything held, as when the game stops listening (a pause, the menu, the mouse).</summary>

@@ -18,7 +18,7 @@ namespace Footfall.Desktop.Input;
 /// first the pause and the menu, then, while the game runs, the keys and gamepad as a finger. Also what they put
 /// over the view.
 /// </summary>
-internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime, RecordsFlow records) : IPause
+internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtlas atlas, TappedKeys keys, WindowKeeper keeper, double? fixedFrameTime, RecordsFlow records, KeyPilot? keyPilot = null) : IPause
 {
     private const float CardSize = 2.3f;
     private readonly World _world = live.Player;
@@ -27,6 +27,7 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
     private readonly PauseOverlay _overlay = new(atlas);
     private readonly ReducedMotion _reducedMotion = new(live);
     private readonly RecordsOverlay _recordsOverlay = new(atlas, () => RecordsText.FeetUnlocked(live.Player.Settings));
+    private readonly HoverFeedback _hover = new(live.Player, adverts);
 
     public PauseFlow Pause { get; } = new(live.Player) { ReduceMotion = keeper.ReduceMotion };
 
@@ -51,6 +52,13 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
         bool anyPress = _reader.AnyKey || _world.Pointer.PressWaiting || controls.Confirm || controls.Back || controls.Music;
         MenuItem? pointed = _world.Pointer.PressWaiting ? MenuLayout.ItemAt(box.WindowToView(Raylib.GetMousePosition())) : null;
         bool plays = Pause.Update(controls, anyPress, away, pointed);
+
+        // The player's own mouse only: a built-in player's pointer needs no hand.
+        if (keyPilot is null)
+        {
+            _hover.Update(box, Pause, Raylib.GetMouseDelta() != Vector2.Zero);
+        }
+
         QuitChosen |= Pause.QuitChosen;
         if (Pause.FullscreenChosen)
         {
@@ -86,6 +94,12 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
             return;
         }
 
+        if (keyPilot is not null)
+        {
+            _controls.Apply(keyPilot.Next(), FrameSeconds());
+            return;
+        }
+
         _controls.Apply(controls, FrameSeconds(), Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
@@ -106,7 +120,12 @@ internal sealed class PlayerInput(LiveWorld live, HouseAdverts adverts, LookAtla
         if (_world.SceneName == SceneNames.Shop && _controls.Shop.Shown && _controls.Shop.Current is { } card)
         {
             Vector2 centre = _world.Camera.WorldToScreen(card.Position);
-            PauseOverlay.DrawHighlight(centre, CardSize * _world.Camera.PixelsPerUnit, view);
+            PauseOverlay.DrawHighlight(centre, new Vector2(CardSize * _world.Camera.PixelsPerUnit), view);
+        }
+
+        if (!Pause.Paused)
+        {
+            _hover.Draw(view);
         }
 
         _overlay.Draw(Pause, view);

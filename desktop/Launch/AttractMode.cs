@@ -1,4 +1,6 @@
+using Footfall.Runtime;
 using Footfall.Runtime.Hosting;
+using Footfall.Runtime.Objects;
 using Footfall.Scenes;
 using Footfall.Session;
 using Raylib_cs;
@@ -9,7 +11,8 @@ namespace Footfall.Desktop.Launch;
 
 /// <summary>
 /// The window's attract mode: after the title has sat idle it runs a <see cref="Demo"/> in place of the player's world;
-/// a click, touch or key ends it, and that input is held back until let go, so it presses nothing and quits nothing.
+/// a click, touch or key ends it and starts the player's run, as its label says. That input is held back until let
+/// go, so it presses nothing else and quits nothing.
 /// It takes the session's turn in each frame, and passes it on while no demo runs. A session that plays the pointer
 /// itself (autoplay, a replay) has no attract mode.
 /// </summary>
@@ -84,6 +87,7 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, ArrivalQu
             live.ShowPlayer();
             _holdingBack = true;
             _idle.Reset();
+            PressFoot(session.World);
             return false;
         }
 
@@ -92,6 +96,17 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, ArrivalQu
         // A best run played again from the start is a new world.
         live.Show(_demo.World);
         return true;
+    }
+
+    /// <summary>A press on the player's foot, put in the world's pointer as the frame's one press.</summary>
+    private static void PressFoot(World world)
+    {
+        using ObjectList feet = world.FindTagged("Foot");
+        if (feet.Count == 1 && feet[0] is { } foot)
+        {
+            world.Pointer.Press(world.Camera.WorldToScreen(foot.Position));
+            world.Pointer.Release();
+        }
     }
 
     private static bool Pressing()

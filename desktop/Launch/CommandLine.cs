@@ -1,7 +1,6 @@
 using Footfall.Art;
 using Footfall.Desktop.Window;
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Footfall.Runtime.Facilities;
 using Footfall.Scenes;
@@ -21,6 +20,7 @@ public static class CommandLine
     private const string Screenshot = "--screenshot";
     private const string Autoplay = "--autoplay";
     private const string Skill = "--skill";
+    private const string ByKeys = "--by-keys";
     private const string Record = "--record";
     private const string Replay = "--replay";
     private const string Icon = "--icon";
@@ -50,6 +50,8 @@ public static class CommandLine
             (options, _) => Applied.Ok(options with { Autoplay = true })),
         new(Skill, "S", "the built-in player's skill, from 0 to 1 (1, the default, never misses)",
             (options, value) => ReadSkill(value, skill => options with { Skill = skill })),
+        new(ByKeys, null, "the built-in player steers by the keys, as a person at the keyboard would, not the pointer",
+            (options, _) => Applied.Ok(options with { ByKeys = true })),
         new(Record, "PATH", "write a replay of the session to PATH at exit",
             (options, value) => ReadPath(Record, value, path => options with { RecordPath = path })),
         new(Replay, "PATH", "play the replay in PATH back, print its final score and quit; in a window, as the Records screen shows a run, at real speed",
@@ -64,6 +66,19 @@ public static class CommandLine
         new(Version, null, "show the version and quit", (options, _) => Applied.Ok(options)),
     ];
 
+    /// <summary>The controls, as README's "Controls" section gives them at more length.</summary>
+    public const string Controls = """
+
+        Controls:
+          drag, or Left/Right (A/D)   steer the foot: a tap nudges it, a hold speeds up
+          the foot, Space or Enter    start a run
+          M                           music on and off, as the speaker button does
+          P                           pause and resume
+          Esc                         the menu: full screen, music, volumes, reduce motion, quit
+          F11                         full screen on and off
+          in the shop                 arrows move, Enter wears the foot, Backspace goes back
+        """;
+
     // Made when asked for: a start that only runs the game has no use for it.
     public static string Usage => UsageText();
 
@@ -73,7 +88,8 @@ public static class CommandLine
         var options = new Options();
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
+            // The short form every program's help answers to.
+            string arg = args[i] == "-h" ? Help : args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 return Fail(arg.StartsWith('-') ? $"unknown option \"{arg}\"." : $"unexpected argument \"{arg}\"; footfall takes options only.");
@@ -139,6 +155,11 @@ public static class CommandLine
             return $"{Fps} paces the window, and {Headless} has none; it runs at the fixed frame time as fast as it can.";
         }
 
+        if (given.Contains(ByKeys) && (!given.Contains(Autoplay) || given.Contains(Headless)))
+        {
+            return $"{ByKeys} has the built-in player use the window's keys; add {Autoplay}, and leave out --headless.";
+        }
+
         if (given.Contains(Replay))
         {
             foreach (string other in (string[])[Autoplay, Record, Seed, Settings, Records])
@@ -186,7 +207,7 @@ public static class CommandLine
             text.Append('\n');
         }
 
-        return text.Append("\nEvery option that takes a value also takes it as --option=value.").ToString();
+        return text.Append("\nEvery option that takes a value also takes it as --option=value.\n").Append(Controls).ToString();
     }
 
     private static Applied ReadSeed(string? value, Func<long, Options> with)
@@ -260,8 +281,7 @@ public static class CommandLine
         }
     }
 
-    private static string VersionText() =>
-        "footfall " + typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+    private static string VersionText() => "footfall " + Session.Replay.CurrentVersion;
 
     private static CommandLineResult Fail(string message) =>
         new(null, null, $"footfall: {message} See \"footfall --help\".");

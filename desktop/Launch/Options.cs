@@ -18,6 +18,9 @@ public sealed record Options
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player steers by the window's keys, not the pointer.</summary>
+    public bool ByKeys { get; init; }
+
     /// <summary>The built-in player's, from 0 to 1.</summary>
     public float Skill { get; init; } = 1f;
 

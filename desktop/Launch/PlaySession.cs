@@ -1,3 +1,4 @@
+using Footfall.Desktop.Input;
 using Footfall.Rules;
 using Footfall.Runtime;
 using Footfall.Runtime.Facilities;
@@ -43,12 +44,16 @@ internal sealed class PlaySession : IFrameHook
 
             World.Begin(GameCatalogue.FirstScene);
             _pilot = options.Autoplay ? new Autopilot(World, options.Skill, seed) : null;
+            KeyPilot = _pilot is not null && options.ByKeys ? new KeyPilot(World, _pilot) : null;
         }
 
         _stats = options.Stats ? new RunStatistics(Tally) : null;
     }
 
     public World World { get; }
+
+    /// <summary>The built-in player on the keys, which the window reads in place of the person's.</summary>
+    public KeyPilot? KeyPilot { get; }
 
     public RunTally Tally { get; } = new();
 
@@ -64,7 +69,11 @@ internal sealed class PlaySession : IFrameHook
     /// <summary>Sets the pointer for the coming frame; a replay steps at its own frame times.</summary>
     public bool BeforeStep(ref double seconds)
     {
-        _pilot?.Act();
+        if (KeyPilot is null)
+        {
+            _pilot?.Act();
+        }
+
         if (_player is not null)
         {
             seconds = _player.Feed();

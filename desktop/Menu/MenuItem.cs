@@ -6,6 +6,8 @@ internal enum MenuItem
     Resume,
     Fullscreen,
     Music,
+    MusicVolume,
+    EffectsVolume,
     ReduceMotion,
     Records,
     Quit,

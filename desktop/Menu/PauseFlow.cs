@@ -1,3 +1,4 @@
+using Footfall.Desktop.Audio;
 using Footfall.Desktop.Input;
 using Footfall.Rules;
 using Footfall.Runtime;
@@ -11,6 +12,9 @@ namespace Footfall.Desktop.Menu;
 /// </summary>
 internal sealed class PauseFlow(World world)
 {
+    private const int FramesBeforeHover = 12;
+    private int _framesOpen;
+
     public PauseReason Reason { get; private set; }
 
     public bool Paused => Reason != PauseReason.None;
@@ -54,7 +58,12 @@ internal sealed class PauseFlow(World world)
             case PauseReason.None:
                 return true;
             case PauseReason.Menu:
+                _framesOpen++;
                 WorkMenu(controls, pointedItem);
+
+                // The world samples no press while the menu holds it: left latched, one click would choose
+                // whatever line the pointer rests on, frame after frame.
+                world.Pointer.Cancel();
                 break;
             case PauseReason.ByHand or PauseReason.Away when controls.Menu:
                 Open();
@@ -71,6 +80,7 @@ internal sealed class PauseFlow(World world)
 
     private void Open()
     {
+        _framesOpen = 0;
         Hold(PauseReason.Menu);
         Selected = MenuItem.Resume;
     }
@@ -97,6 +107,11 @@ internal sealed class PauseFlow(World world)
         }
 
         Selected = (MenuItem)(((((int)Selected + controls.MoveY) % MenuLayout.Lines) + MenuLayout.Lines) % MenuLayout.Lines);
+        if (controls.MoveX != 0 && VolumeKey(Selected) is { } volume)
+        {
+            SoundVolumes.Move(world.Settings, volume, controls.MoveX);
+        }
+
         if (pointedItem is { } pointed)
         {
             Selected = pointed;
@@ -107,6 +122,30 @@ internal sealed class PauseFlow(World world)
             Choose(Selected);
         }
     }
+
+    /// <summary>
+    /// The mouse moved onto a line of the open menu: the highlight goes there. Not in the menu's first frames,
+    /// where the window's first pointer event (the cursor entering it) would take the highlight from keys typed
+    /// with the Esc.
+    /// </summary>
+    public void Point(MenuItem item)
+    {
+        if (Reason == PauseReason.Menu && _framesOpen >= FramesBeforeHover)
+        {
+            Selected = item;
+        }
+    }
+
+    /// <summary>The settings key of a volume line; null for the other lines.</summary>
+    public static string? VolumeKey(MenuItem item) => item switch
+    {
+        MenuItem.MusicVolume => SoundVolumes.MusicKey,
+        MenuItem.EffectsVolume => SoundVolumes.EffectsKey,
+        _ => null,
+    };
+
+    /// <summary>"70%" and the like, for a volume line.</summary>
+    public string VolumeText(string key) => SoundVolumes.Percent(world.Settings, key);
 
     private void Choose(MenuItem item)
     {
@@ -120,6 +159,9 @@ internal sealed class PauseFlow(World world)
                 break;
             case MenuItem.Music:
                 MusicSwitch.Flip(world);
+                break;
+            case MenuItem.MusicVolume or MenuItem.EffectsVolume:
+                SoundVolumes.Cycle(world.Settings, VolumeKey(item)!);
                 break;
             case MenuItem.ReduceMotion:
                 ReduceMotion = !ReduceMotion;

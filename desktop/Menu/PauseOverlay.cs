@@ -40,12 +40,12 @@ internal sealed class PauseOverlay(LookAtlas atlas)
         view.End();
     }
 
-    /// <summary>A frame round the shop card the keys have highlighted.</summary>
-    public static void DrawHighlight(Vector2 centre, float size, ViewTarget view)
+    /// <summary>A frame round what the keys have highlighted or the mouse is over.</summary>
+    public static void DrawHighlight(Vector2 centre, Vector2 size, ViewTarget view)
     {
         view.Resume();
         Premultiplied.BeginDrawing();
-        var box = new Rectangle(centre.X - (size * 0.5f), centre.Y - (size * 0.5f), size, size);
+        var box = new Rectangle(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 8, 5f, Premultiplied.Tint(s_chosen));
         Premultiplied.End();
         view.End();
@@ -64,7 +64,16 @@ internal sealed class PauseOverlay(LookAtlas atlas)
                 Raylib.DrawRectangleRoundedLinesEx(line, 0.4f, 8, 3f, Premultiplied.Tint(s_chosen));
             }
 
-            Centred(Label(item, pause), at.Y + (MenuLayout.LineHeight * 0.5f), TextCap, chosen ? s_chosen : s_text);
+            float middleY = at.Y + (MenuLayout.LineHeight * 0.5f);
+            if (PauseFlow.VolumeKey(item) is { } volume)
+            {
+                // The name on the left, the level on the right, where Left and Right move it.
+                Aligned(item == MenuItem.MusicVolume ? "Music volume" : "Effects volume", at.X + 28f, middleY, 0f, chosen);
+                Aligned(pause.VolumeText(volume), at.X + MenuLayout.Width - 28f, middleY, 1f, chosen);
+                continue;
+            }
+
+            Centred(Label(item, pause), middleY, TextCap, chosen ? s_chosen : s_text);
         }
     }
 
@@ -79,7 +88,13 @@ internal sealed class PauseOverlay(LookAtlas atlas)
     };
 
     /// <summary>One line centred across the view, its capitals centred on <paramref name="middleY"/>.</summary>
-    private void Centred(string text, float middleY, float cap, Color colour)
+    private void Centred(string text, float middleY, float cap, Color colour) => Draw(text, GameView.Width * 0.5f, middleY, 0.5f, cap, colour);
+
+    /// <summary>Text starting (alignment 0) or ending (1) at <paramref name="x"/>.</summary>
+    private void Aligned(string text, float x, float middleY, float alignment, bool chosen) =>
+        Draw(text, x, middleY, alignment, TextCap * 0.8f, chosen ? s_chosen : s_text);
+
+    private void Draw(string text, float x, float middleY, float alignment, float cap, Color colour)
     {
         float baked = GlyphBake.AdvertCaps[^1];
         if (atlas.Font(GlyphBake.AdvertStyle, baked) is not { } set)
@@ -88,6 +103,6 @@ internal sealed class PauseOverlay(LookAtlas atlas)
         }
 
         float scale = cap / set.CapHeight;
-        GlyphRun.Draw(atlas, set, text, new Vector2(GameView.Width * 0.5f, middleY), new Vector2(scale), 0.5f, set.CapHeight * 0.04f, 0f, Premultiplied.Tint(colour));
+        GlyphRun.Draw(atlas, set, text, new Vector2(x, middleY), new Vector2(scale), alignment, set.CapHeight * 0.04f, 0f, Premultiplied.Tint(colour));
     }
 }

@@ -38,7 +38,10 @@ internal sealed class WindowFrame(
     /// <summary>A visit to the shop played behind the frames after the first, a little of it in each, until it is over.</summary>
     public ShopRehearsal? Rehearsal { get; init; }
 
-    public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen;
+    /// <summary>Asks from outside the window, as SIGTERM does.</summary>
+    public StopSignal? Stop { get; init; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose() || input.QuitChosen || Stop?.Requested == true;
 
     public double MeasuredFrameTime => Raylib.GetFrameTime();
 

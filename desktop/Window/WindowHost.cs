@@ -27,7 +27,7 @@ internal static class WindowHost
     /// wrong can then lose nothing. A replay is shown as the Records screen shows a run.
     /// </summary>
     /// <param name="placementFile">Where the window's place is kept between launches; null to keep none.</param>
-    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Replay? replay, Func<PlaySession, int> finish)
+    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Replay? replay, Func<PlaySession, int> finish, StopSignal stop)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -89,7 +89,7 @@ internal static class WindowHost
                 }
             }
 
-            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records);
+            var input = new PlayerInput(live, adverts, atlas, keys, keeper, scripted ? FrameLoop.DefaultFrameTime : null, records, session.KeyPilot);
             var window = new WindowFrame(attract, live, new PointerFeed(world.Pointer, adverts, buttons), keys, atlas, scene, advertArt, adverts, view, input, atViewSize)
             {
                 BehindFirstFrame = () =>
@@ -98,6 +98,7 @@ internal static class WindowHost
                     audio.Begin();
                 },
                 Rehearsal = new ShopRehearsal(world),
+                Stop = stop,
             };
             using var music = MusicPlayer.Start(audio, LookFiles.DefaultFolder, Console.Error);
             using var effects = new EffectPlayer(audio);

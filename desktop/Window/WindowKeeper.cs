@@ -45,6 +45,9 @@ internal sealed class WindowKeeper
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
             Raylib.SetWindowPosition(fitted.X, fitted.Y);
 
+            // Full screen hides the windowed size and place from Track: a start in full screen keeps these.
+            (keeper._width, keeper._height) = (fitted.Width, fitted.Height);
+            keeper._position = new Vector2(fitted.X, fitted.Y);
             if (stored.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();

@@ -22,9 +22,17 @@ public static class NoticeTemplates
         {
             Sprite = new Sprite(Looks.Notice) { Layer = GameView.Ui, Order = 4, Width = 5f, Height = 1.4f },
             Behaviours = { new NewSkinNotice() },
-            CopiedWith = [.. Burst()],
+            CopiedWith = [NameUnder(), .. Burst()],
         },
     ];
+
+    /// <summary>The unlocked skin's name under the notice.</summary>
+    private static ObjectData NameUnder() => new("new foot name")
+    {
+        Position = new System.Numerics.Vector3(0f, -1.05f, 0f),
+        Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.5f, Order = 5, Characters = SkinCatalogue.NameCharacters },
+        Behaviours = { new NewSkinName() },
+    };
 
     /// <summary>A shower of golden sparks thrown out of the notice as it pops up.</summary>
     private static IEnumerable<ObjectData> Burst()

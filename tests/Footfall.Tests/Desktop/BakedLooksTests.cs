@@ -13,6 +13,19 @@ public sealed class BakedLooksTests
     public static TheoryData<int> Scales => [.. LookFiles.Scales];
 
     [Theory]
+    [InlineData("galaxy", true)]
+    [InlineData("natural", false)]
+    [InlineData("sky", false)]
+    [InlineData("gold", false)]
+    public void AFootsEdgeIsDarkerThanItsSkinUnlessTheSkinIsDarkWhenItIsPaler(string name, bool paler)
+    {
+        FootSkin skin = FootSkins.All.Single(s => s.Name == name);
+        static float Luminance(System.Numerics.Vector4 c) => (0.2126f * c.X) + (0.7152f * c.Y) + (0.0722f * c.Z);
+        float surface = Luminance(skin.Surface(new System.Numerics.Vector2(0f, -0.2f))), edge = Luminance(FootArt.EdgeOf(skin));
+        Assert.True(paler ? edge > surface + 0.3f : edge < surface, $"{name}: edge {edge:0.00} against skin {surface:0.00}");
+    }
+
+    [Theory]
     [MemberData(nameof(Scales))]
     public void ShippedPagesAreWhatThePaintingCodePaints(int scale)
     {

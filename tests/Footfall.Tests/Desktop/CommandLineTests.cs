@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Footfall.Desktop.Launch;
 
@@ -49,7 +48,7 @@ public sealed class CommandLineTests
     {
         { ["--fast"], "unknown option \"--fast\"" },
         { ["--fast=1"], "unknown option \"--fast\"" },
-        { ["-h"], "unknown option \"-h\"" },
+        { ["-x"], "unknown option \"-x\"" },
         { ["--"], "unknown option \"--\"" },
         { ["level2"], "unexpected argument \"level2\"" },
         { ["--headless", "yes"], "unexpected argument \"yes\"" },
@@ -149,16 +148,30 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void VersionGivesTheProgramNameAndItsInformationalVersion()
+    public void VersionGivesTheProgramNameItsVersionAndItsBuildAsReplaysRecordThem()
     {
-        string informational = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
-
         CommandLineResult result = CommandLine.Parse(["--version"]);
 
         Assert.Null(result.Options);
         Assert.Null(result.Error);
-        Assert.Equal("footfall " + informational, result.Output);
-        Assert.StartsWith("footfall 0.1.0", result.Output);
+        Assert.Equal("footfall " + Footfall.Session.Replay.CurrentVersion, result.Output);
+        Assert.Matches(@"^footfall 0\.1\.0 \(build [0-9a-f]{8}-[0-9a-f]{8}\)$", result.Output);
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    public void DashHIsTheHelpToo(string arg) => Assert.Equal(CommandLine.Usage, CommandLine.Parse([arg]).Output);
+
+    [Fact]
+    public void TheHelpEndsWithTheControls()
+    {
+        string help = CommandLine.Usage;
+        string controls = help[help.IndexOf("Controls:", StringComparison.Ordinal)..];
+        foreach (string key in new[] { "Left/Right", "Space or Enter", "Esc", "F11", "P ", "M ", "Backspace" })
+        {
+            Assert.Contains(key, controls, StringComparison.Ordinal);
+        }
     }
 
     private static (string Name, string? Placeholder, string Description)[] OptionLines(string text) =>

@@ -3,6 +3,7 @@ using Footfall.Rules;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes.Templates;
+using Footfall.Scenes;
 using Footfall.Session;
 using Footfall.Tests.Fixtures;
 
@@ -11,38 +12,65 @@ namespace Footfall.Tests.Desktop;
 /// <summary>Keys and gamepad reach the game as a finger; these drive the real game headless through that finger.</summary>
 public class KeyControlTests
 {
-
     [Fact]
-    public void ConfirmStartsTheRunAndSteeringOnTheTitleScreenDoesNot()
+    public void ConfirmStartsTheRunAndSteeringOnTheTitleScreenStaysClearOfItsButtons()
     {
         (HeadlessHost host, GameControls controls) = Title();
-        Frames(host, controls, new ControlState(Steer: 1f), 20);
-        Assert.False(host.World.Run.RunOn);
-        Assert.True(host.Only("Foot").Position.X > 3f);
+        foreach (float direction in new[] { 1f, -1f })
+        {
+            Frames(host, controls, new ControlState(Steer: direction), 60);
+            GameObject foot = host.Only("Foot");
+            float footEdge = foot.Position.X + (direction * foot.Sprite!.Width * 1.7f / 2f);
+            float buttonEdge = host.Named(direction > 0 ? "shop button" : "sound button")!.Position.X - (direction * 0.7f);
+            Assert.InRange((buttonEdge - footEdge) * direction, -0.001f, 0.1f);
+        }
 
+        Assert.False(host.World.Run.RunOn);
         Frames(host, controls, new ControlState(Confirm: true), 1);
         Assert.True(host.World.Run.RunOn);
     }
 
     [Theory]
-    [InlineData(1f, 5.8f)]
-    [InlineData(-1f, -5.8f)]
-    public void HoldingASideMovesTheFootAtTheSteadySpeedToTheEdge(float direction, float edge)
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void ATapNudgesTheFootAQuarterOfANarrowTileAndAHoldSpeedsUpToTheSteadySpeed(float direction)
     {
         (HeadlessHost host, GameControls controls) = Title();
-        float start = host.Only("Foot").Position.X;
+        GameObject foot = host.Only("Foot");
+        float start = foot.Position.X;
+        for (int tap = 1; tap <= 5; tap++)
+        {
+            Frames(host, controls, new ControlState(Nudge: (int)direction), 1);
+            Frames(host, controls, default, 8);
+            Assert.Equal(start + (direction * tap * 0.3f), foot.Position.X, 0.02f);
+        }
 
-        // The finger goes down in the first frame and moves from the second; the foot eases a frame behind.
-        Frames(host, controls, new ControlState(Steer: direction), 16);
-        float moved = (host.Only("Foot").Position.X - start) * direction;
-        Assert.InRange(moved, VirtualFinger.SteerSpeed * 13 / 60f, VirtualFinger.SteerSpeed * 15 / 60f);
+        // Held the other way: slower than the steady speed at first, at it from 0.15 s on.
+        start = foot.Position.X;
+        Frames(host, controls, new ControlState(Steer: -direction), 4);
+        float early = (start - foot.Position.X) * direction;
+        Frames(host, controls, new ControlState(Steer: -direction), 6);
+        float before = foot.Position.X;
+        Frames(host, controls, new ControlState(Steer: -direction), 5);
+        float steady = (before - foot.Position.X) * direction;
+        Assert.InRange(early, 0.3f, VirtualFinger.SteerSpeed * 3 / 60f);
+        Assert.InRange(steady, VirtualFinger.SteerSpeed * 4.5f / 60f, VirtualFinger.SteerSpeed * 5.5f / 60f);
+    }
 
-        Frames(host, controls, new ControlState(Steer: direction), 60);
-        Assert.Equal(edge, host.Only("Foot").Position.X);
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void InARunHoldingASideTakesTheFootToTheViewsEdgeAndNoFurther(float direction)
+    {
+        (HeadlessHost host, GameControls controls) = Title();
+        Frames(host, controls, new ControlState(Confirm: true), 1);
+        GameObject foot = host.Only("Foot");
+        Frames(host, controls, new ControlState(Steer: direction), 40);
+        Assert.Equal(direction * (GameView.HalfWidth - (foot.Sprite!.Width / 2f)), foot.Position.X, 0.001f);
 
         // Let go, and the foot stays where it is.
         Frames(host, controls, default, 10);
-        Assert.Equal(edge, host.Only("Foot").Position.X);
+        Assert.Equal(direction * (GameView.HalfWidth - (foot.Sprite.Width / 2f)), foot.Position.X, 0.001f);
     }
 
     [Fact]
@@ -72,11 +100,11 @@ public class KeyControlTests
         (HeadlessHost host, GameControls controls) = Title(seed);
         Frames(host, controls, new ControlState(Confirm: true), 1);
         host.World.Run.Score = 250;
-        var pilot = new Autopilot(host.World, skill: 1f, seed: 1);
+        var keyPilot = new KeyPilot(host.World, new Autopilot(host.World, skill: 1f, seed: 1));
         double end = host.World.Clock.Now + 40;
         while (host.World.Clock.Now < end)
         {
-            Frames(host, controls, new ControlState(Steer: KeyPlayer(host, pilot)), 1);
+            Frames(host, controls, keyPilot.Next(), 1);
             Assert.DoesNotContain(host.World.Objects, o => o.Name == EffectTemplates.Error);
         }
 
@@ -85,18 +113,32 @@ public class KeyControlTests
     }
 
     [Fact]
+    public void TheBuiltInPlayerOnTheKeysScoresWithinAFifthOfItselfOnThePointerOverTheSameSeeds()
+    {
+        int byPointer = 0, byKeys = 0;
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            byPointer += OneRun(seed, keys: false);
+            byKeys += OneRun(seed, keys: true);
+        }
+
+        Assert.True(byPointer > 50 * Seeds, $"the pointer runs scored only {byPointer}");
+        Assert.InRange(byKeys, byPointer * 0.8, byPointer * 1.2);
+    }
+
+    [Fact]
     public void SteeringByKeyAndWatchingForSoundsAllocateNothingInAFrameOfPlay()
     {
         (HeadlessHost host, GameControls controls) = Title(seed: 3);
         var cues = new Footfall.Desktop.Audio.EffectCues();
-        var pilot = new Autopilot(host.World, skill: 1f, seed: 1);
+        var keyPilot = new KeyPilot(host.World, new Autopilot(host.World, skill: 1f, seed: 1));
         Frames(host, controls, new ControlState(Confirm: true), 1);
         long allocated = 0;
         for (int frame = 0; frame < 900; frame++)
         {
-            float steer = KeyPlayer(host, pilot);
+            ControlState keys = keyPilot.Next();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            controls.Apply(new ControlState(Steer: steer), (float)host.FrameTime);
+            controls.Apply(keys, (float)host.FrameTime);
             allocated += frame < 120 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
             host.Step();
             before = GC.GetAllocatedBytesForCurrentThread();
@@ -165,24 +207,38 @@ public class KeyControlTests
         Assert.True(host.RunUntil(() => host.World.SceneName == SceneNames.Game, 1));
     }
 
-    /// <summary>Holds the key towards the next tile from the moment the foot lands, and lets go on it.</summary>
-    private static float KeyPlayer(HeadlessHost host, Autopilot pilot)
+    private const int Seeds = 12;
+
+    /// <summary>One run by the built-in player at skill 0.95, steering by the pointer or by the keys; its score.</summary>
+    private static int OneRun(int seed, bool keys)
     {
-        if (pilot.AimX(passedBy: 0.1f) is not { } aim)
+        (HeadlessHost host, GameControls controls) = Title(seed);
+        var pilot = new Autopilot(host.World, skill: 0.95f, seed: seed);
+        var keyPilot = new KeyPilot(host.World, pilot);
+        bool started = false;
+        for (int frame = 0; frame < 60 * 600 && (!started || host.World.Run.RunOn); frame++)
         {
-            return 0f;
+            started |= host.World.Run.RunOn;
+            if (keys)
+            {
+                controls.Apply(keyPilot.Next(), (float)host.FrameTime);
+            }
+            else
+            {
+                pilot.Act();
+            }
+
+            host.Step();
         }
 
-        float off = aim - host.Only("Foot").Position.X;
-        return MathF.Abs(off) < 0.15f ? 0f : MathF.Sign(off);
+        return host.Settings.GetInt("LAST");
     }
 
     private static string ShopItem(int skin) => $"shop {Footfall.Screens.SkinCatalogue.ItemText(skin)}";
 
     private static (HeadlessHost Host, GameControls Controls) Title(int seed = 1)
     {
-        HeadlessHost host = FullGame.Loaded(seed);
-        host.Run(1.5);
+        HeadlessHost host = FullGame.TitleShown(seed);
         return (host, new GameControls(host.World));
     }
 

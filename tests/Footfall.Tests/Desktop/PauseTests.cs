@@ -1,8 +1,10 @@
 using System.Numerics;
+using Footfall.Desktop.Audio;
 using Footfall.Desktop.Input;
 using Footfall.Desktop.Menu;
 using Footfall.Rules;
 using Footfall.Runtime;
+using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
 using Footfall.Runtime.Objects;
 using Footfall.Scenes.Templates;
@@ -90,13 +92,11 @@ public class PauseTests
         Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Sound));
         Assert.True(game.Host.Named("sound button")!.Animator!.GetBool("SoundsOn"));
 
-        game.Window.Point = MenuItem.ReduceMotion;
-        game.Frames(1, anyPress: true);
+        game.Click(MenuItem.ReduceMotion);
         Assert.True(game.Flow.ReduceMotion);
         Assert.Equal(MenuItem.ReduceMotion, game.Flow.Selected);
 
-        game.Window.Point = MenuItem.Fullscreen;
-        game.Frames(1, anyPress: true);
+        game.Click(MenuItem.Fullscreen);
         Assert.True(game.Window.FullscreenAsked);
 
         Assert.Equal(before, game.Host.World.Clock.Now);
@@ -106,10 +106,65 @@ public class PauseTests
         Assert.True(game.Host.World.Clock.Now > before);
 
         game.Frames(1, new ControlState(Menu: true), anyPress: true);
-        game.Window.Point = MenuItem.Quit;
-        game.Frames(1, anyPress: true);
+        game.Click(MenuItem.Quit);
         Assert.True(game.Flow.QuitChosen);
     }
+
+    [Fact]
+    public void TheMenusVolumesStepByATenthWithLeftAndRightAndCycleWithAPressKeptInTheSettings()
+    {
+        Game game = Start();
+        ISettingsStore settings = game.Host.Settings;
+        Assert.Equal((1f, 1f), (SoundVolumes.Factor(settings, SoundVolumes.MusicKey), SoundVolumes.Factor(settings, SoundVolumes.EffectsKey)));
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Frames(3, new ControlState(MoveY: 1), anyPress: true);
+        Assert.Equal(MenuItem.MusicVolume, game.Flow.Selected);
+
+        game.Frames(3, new ControlState(MoveX: -1), anyPress: true);
+        Assert.Equal((0.7f, "70%"), (SoundVolumes.Factor(settings, SoundVolumes.MusicKey), game.Flow.VolumeText(SoundVolumes.MusicKey)));
+        game.Frames(5, new ControlState(MoveX: 1), anyPress: true);
+        Assert.Equal(1f, SoundVolumes.Factor(settings, SoundVolumes.MusicKey));
+        game.Frames(12, new ControlState(MoveX: -1), anyPress: true);
+        Assert.Equal((0f, "0%"), (SoundVolumes.Factor(settings, SoundVolumes.MusicKey), game.Flow.VolumeText(SoundVolumes.MusicKey)));
+
+        // A press on the effects line: from full round to silence, then up a tenth; the music's stays.
+        game.Click(MenuItem.EffectsVolume);
+        Assert.Equal(0f, SoundVolumes.Factor(settings, SoundVolumes.EffectsKey));
+        game.Click(MenuItem.EffectsVolume);
+        Assert.Equal((0.1f, 0f), (SoundVolumes.Factor(settings, SoundVolumes.EffectsKey), SoundVolumes.Factor(settings, SoundVolumes.MusicKey)));
+        Assert.Equal((10, 9), (settings.GetInt("musicstepsdown"), settings.GetInt("effectsstepsdown")));
+
+        // A hand-edited value out of range is read as the nearest end.
+        settings.SetInt(SoundVolumes.MusicKey, -4);
+        Assert.Equal(1f, SoundVolumes.Factor(settings, SoundVolumes.MusicKey));
+    }
+
+    [Fact]
+    public void OneClickInTheMenuChoosesOnceWhereverThePointerRestsAfter()
+    {
+        Game game = Start();
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Click(MenuItem.Music);
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Sound));
+
+        // The pointer rests on Music, then on Quit, with no second click: nothing more is chosen.
+        game.Frames(60);
+        game.Window.Point = MenuItem.Quit;
+        for (int i = 0; i < 60; i++)
+        {
+            game.Frames(1);
+            Assert.False(game.Flow.QuitChosen);
+        }
+
+        Assert.Equal((1, PauseReason.Menu), (game.Host.Settings.GetInt(SettingsKeys.Sound), game.Flow.Reason));
+
+        // Closed and opened again, the old click is gone too.
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Frames(1, new ControlState(Menu: true), anyPress: true);
+        game.Frames(30);
+        Assert.False(game.Flow.QuitChosen);
+    }
+
 
     [Theory]
     [InlineData(false)]
@@ -149,9 +204,7 @@ public class PauseTests
 
     private static Game Start()
     {
-        HeadlessHost host = FullGame.Loaded(seed: 5);
-        host.Run(1.5);
-        return new Game(host);
+        return new Game(FullGame.TitleShown(seed: 5));
     }
 
     private sealed class Game
@@ -185,6 +238,15 @@ public class PauseTests
 
         public void Frame() => Loop.Step();
 
+        /// <summary>An unheld click on a menu line: down and up before the next frame, the pointer left there.</summary>
+        public void Click(MenuItem item)
+        {
+            Window.Point = item;
+            Host.PointerDownAt(Vector3.Zero);
+            Host.PointerUp();
+            Frames(1);
+        }
+
         public void Frames(int count, ControlState controls = default, bool anyPress = false)
         {
             for (int i = 0; i < count; i++)
@@ -204,6 +266,7 @@ public class PauseTests
 
         public bool Away { get; set; }
 
+        /// <summary>The menu line under the pointer, which a press waiting there lands on, as in the window.</summary>
         public MenuItem? Point { get; set; }
 
         public bool FullscreenAsked { get; private set; }
@@ -219,8 +282,7 @@ public class PauseTests
             (ControlState controls, bool anyPress) = Next;
             Next = default;
             anyPress |= world.Pointer.PressWaiting;
-            bool plays = flow.Update(controls, anyPress, Away, Point);
-            Point = null;
+            bool plays = flow.Update(controls, anyPress, Away, world.Pointer.PressWaiting ? Point : null);
             FullscreenAsked |= flow.FullscreenChosen;
             if (plays)
             {

@@ -50,6 +50,30 @@ public class SoundEffectTests
     }
 
     [Fact]
+    public void EveryEffectIsAsLoudAsTheMusicPlayedUnderItWithin6Decibels()
+    {
+        double music = Rms(MusicSynth.Render(), 0.6f * EffectSynth.MusicMix);
+        foreach (SoundEffect effect in Enum.GetValues<SoundEffect>())
+        {
+            double gap = Rms(EffectSynth.Render(effect), 1f) - music;
+            Assert.True(Math.Abs(gap) <= 6, $"{effect} is {gap:0.0} dB from the music");
+        }
+    }
+
+    /// <summary>Root mean square over the whole sound, in dB below full scale.</summary>
+    private static double Rms(short[] samples, float gain)
+    {
+        double sum = 0;
+        foreach (short sample in samples)
+        {
+            double level = sample * gain / 32768.0;
+            sum += level * level;
+        }
+
+        return 10 * Math.Log10(sum / samples.Length);
+    }
+
+    [Fact]
     public void EveryEffectAtOnceOverTheLoudestMusicStaysUnderMinusOneDecibel() =>
         Assert.InRange(EffectSynth.WorstCasePeak(), 0.3f, MathF.Pow(10f, -1f / 20f));
 
@@ -60,7 +84,7 @@ public class SoundEffectTests
         var cues = new EffectCues();
         var heard = new List<EffectCue>();
         var pilot = new Autopilot(host.World, skill: 1f, seed: 4);
-        host.Run(1.5);
+        host.Run(Autopilot.PauseBeforePress);
         Observe(host, cues, heard);
         Assert.Empty(heard);
 

@@ -1,5 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
 using System.Text.Json;
+using Footfall.Desktop.Menu;
+using Footfall.Desktop.Window;
+using Footfall.Session;
 using Footfall.Tests.Desktop.Fixtures;
 
 namespace Footfall.Tests.Desktop;
@@ -43,7 +49,9 @@ public sealed class WindowControlTests : IDisposable
         Run run = Play("xdotool keydown --window \"$win\" Right; wait $game", "--frames", "600", "--screenshot", Shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.InRange(FootCentreX(Shot), 400, 540);
+
+        // On the title keys stop the foot clear of the shop button (its inner edge at 2.9 units, 409 pixels).
+        Assert.InRange(FootCentreX(Shot), 340, 390);
     }
 
     [Fact]
@@ -131,6 +139,107 @@ public sealed class WindowControlTests : IDisposable
         return count;
     }
 
+    [Fact]
+    public void OneUnheldClickInTheMenuChoosesOnceThoughThePointerRestsOnMusicAndThenOnQuit()
+    {
+        SkipWithoutTools();
+        (int musicX, int musicY) = LineCentre(MenuItem.Music);
+        (int quitX, int quitY) = LineCentre(MenuItem.Quit);
+        Run run = Play($"""
+            tap Escape
+            xdotool mousemove --window "$win" {musicX} {musicY} click 1; sleep 1.5
+            xdotool mousemove --window "$win" {quitX} {quitY}; sleep 1.5
+            kill -0 $game && echo still running
+            xdotool mousemove --window "$win" 5 5; tap Escape; tap Escape; tap Up; tap Return; wait $game
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("still running", run.Output);
+        Assert.Equal(1, Stored(Settings("settings")).GetValueOrDefault("soundsonoff"));
+    }
+
+    [Fact]
+    public void FullScreenIsKeptOverThreeStartsLeftByTheMenusQuit()
+    {
+        SkipWithoutTools();
+        string placement = Path.Combine(_folder, WindowPlacement.FileName);
+        new WindowPlacement(540, 960, 0, 0, Fullscreen: true, ReduceMotion: true).Save(placement, TextWriter.Null);
+        for (int start = 1; start <= 3; start++)
+        {
+            Run run = Play("xdotool getwindowgeometry \"$win\"; tap Escape; tap Up; tap Return; wait $game");
+
+            Assert.True(run.ExitCode == 0, run.Error);
+            Assert.Contains($"Geometry: {Screen[..Screen.LastIndexOf('x')]}", run.Output);
+            Assert.Equal(new WindowPlacement(540, 960, 0, 0, Fullscreen: true, ReduceMotion: true), WindowPlacement.Load(placement, TextWriter.Null));
+        }
+    }
+
+    [Fact]
+    public void TheBuiltInPlayerByKeysAloneScoresWithinAFifthOfItsPointerRunsOverTheSameSeeds()
+    {
+        SkipWithoutTools();
+        int byPointer = 0, byKeys = 0;
+        foreach (string seed in new[] { "3", "7" })
+        {
+            string[] run = ["--autoplay", "--skill", "0.6", "--seed", seed, "--frames", "1200", "--stats"];
+            byPointer += BestScore(Play("wait $game", run));
+            byKeys += BestScore(Play("wait $game", [.. run, "--by-keys"]));
+        }
+
+        Assert.True(byPointer > 20, $"the pointer runs scored only {byPointer}");
+        Assert.InRange(byKeys, byPointer * 0.8, byPointer * 1.2);
+    }
+
+    private static double Figure(Run run, string name) =>
+        double.Parse(run.Output.Split('\n').Single(line => line.StartsWith(name + ": ", StringComparison.Ordinal))[(name.Length + 2)..], CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void AClickOnTheDemoStartsTheRunItsLabelPromises()
+    {
+        SkipWithoutTools();
+
+        // The demo comes after 20 s of an idle title; unsteered, the run the click starts ends at its second step.
+        Run run = Play($"""
+            sleep {Demo.IdleSeconds + 3}
+            xdotool mousemove --window "$win" 270 300 mousedown 1 sleep 0.1 mouseup 1; sleep 6
+            xdotool mousemove --window "$win" 5 5; tap Escape; tap Up; tap Return; wait $game
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(Stored(Settings("settings")).ContainsKey("LAST"), "no run was played after the click on the demo");
+    }
+
+    [Fact]
+    public void SigtermEndsTheWindowGameInOrderAtOnceKeepingTheSettingsAndTheWindowsPlace()
+    {
+        SkipWithoutTools();
+        Run run = Play("""
+            tap m; sleep 0.5
+            start=$(date +%s%N); kill -TERM $game; wait $game; code=$?
+            echo "exit $code after $((($(date +%s%N) - start) / 1000000)) ms"
+            """);
+
+        Match stopped = Regex.Match(run.Output, @"exit (\d+) after (\d+) ms");
+        Assert.True(stopped.Success, run.Output + run.Error);
+        Assert.Equal("143", stopped.Groups[1].Value);
+        Assert.InRange(int.Parse(stopped.Groups[2].Value, CultureInfo.InvariantCulture), 0, 500);
+        Assert.Equal(1, Stored(Settings("settings")).GetValueOrDefault("soundsonoff"));
+        Assert.NotNull(WindowPlacement.Load(Path.Combine(_folder, WindowPlacement.FileName), TextWriter.Null));
+    }
+
+    private static int BestScore(Run run)
+    {
+        Assert.True(run.ExitCode == 0, run.Error);
+        return (int)Figure(run, "best-score");
+    }
+
+    /// <summary>A menu line's centre in window pixels: the window is the view's size at start.</summary>
+    private static (int X, int Y) LineCentre(MenuItem item)
+    {
+        Vector2 centre = MenuLayout.LineTopLeft(item) + new Vector2(MenuLayout.Width / 2f, MenuLayout.LineHeight / 2f);
+        return ((int)centre.X, (int)centre.Y);
+    }
+
     private string Shot => Path.Combine(_folder, "shot.png");
 
     private string Settings(string name) => Path.Combine(_folder, name + ".json");
@@ -148,12 +257,13 @@ public sealed class WindowControlTests : IDisposable
         string file = Path.Combine(_folder, "play.sh");
         File.WriteAllText(file, Preamble + script + "\n");
         string[] settings = gameArgs.Contains("--settings") ? [] : ["--settings", Settings("settings")];
+        string[] seed = gameArgs.Contains("--seed") ? [] : ["--seed", "3"];
 
         // A folder for each screen: an Xvfb that is still closing removes its own screen file, whichever it now is.
         string screen = Directory.CreateDirectory(Path.Combine(_folder, $"screen{++_plays}")).FullName;
         Process play = Process.Start(GameProcess.Describe(
             "xvfb-run",
-            ["-a", "-s", $"-screen 0 {Screen} -fbdir {screen}", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, "--seed", "3", .. settings, .. gameArgs],
+            ["-a", "-s", $"-screen 0 {Screen} -fbdir {screen}", "bash", file, GameProcess.DotnetHost, GameProcess.GameDll, .. seed, .. settings, .. gameArgs],
             _folder,
             [])) ?? throw new InvalidOperationException("could not start xvfb-run");
         bool shown = Poll.TryUntil(() => TitleShows(screen), s_looks);

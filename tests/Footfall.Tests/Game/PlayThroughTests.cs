@@ -20,7 +20,7 @@ public class PlayThroughTests
         int best = 0;
         for (int run = 1; run <= 4; run++)
         {
-            host.Run(1.5);
+            host.Run(Autopilot.PauseBeforePress);
             Assert.False(host.World.Run.RunOn);
             pilot.Offset = 0f;
             pilot.PressFoot();
@@ -62,8 +62,7 @@ public class PlayThroughTests
     [InlineData(3)]
     public void ANewPlayersFirstStepLandsAndTheNextNeedsSteering(int seed)
     {
-        HeadlessHost host = FullGame.Loaded(seed);
-        host.Step(30);
+        HeadlessHost host = FullGame.TitleShown(seed);
         host.Tap(host.Only("Foot").Position);
 
         Assert.True(host.RunUntil(() => host.World.Run.Score == 1, 3), "the first step did not score");
@@ -76,13 +75,37 @@ public class PlayThroughTests
     {
         HeadlessHost host = FullGame.Loaded(seed: 3);
         host.Tap(new(0f, -6.2f, 0f));
-        host.Run(1);
+        host.Run(Autopilot.PauseBeforePress);
         Assert.False(host.World.Run.RunOn);
         Assert.True(host.Only("Foot").Collider!.Enabled);
 
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
         Assert.True(host.World.Run.RunOn);
+    }
+
+    [Fact]
+    public void TapsOnTheFootStartNoRunWhileTheOpeningCoverIsMoreThanHalfOpaqueAfterALoadOrARunEnd()
+    {
+        HeadlessHost host = FullGame.Loaded(seed: 3);
+        for (int run = 1; run <= 2; run++)
+        {
+            // Tapped every 0.1 s from the load, as an eager player does.
+            GameObject cover = host.Only("fadeinout");
+            double loaded = host.World.Clock.Now;
+            while (!host.World.Run.RunOn)
+            {
+                Assert.True(host.World.Clock.Now - loaded < 3, $"run {run} never started");
+                host.Tap(host.Only("Foot").Position);
+                host.Run(0.1);
+            }
+
+            Assert.InRange(host.World.Clock.Now - loaded, 1.5, 1.7);
+            Assert.InRange(cover.Sprite!.Alpha, 0.3f, 0.5f);
+
+            // Unsteered, the second step misses and the scene loads again under an opaque cover.
+            Assert.True(host.RunUntil(() => !host.World.Run.RunOn, 10), "the run did not end");
+        }
     }
 
     private static bool Play(Autopilot pilot, HeadlessHost host, Func<bool> until, double seconds)

@@ -104,4 +104,60 @@ public class ShopTests
         host.Step(2);
         Assert.Equal(0, host.Only("Foot").Animator!.GetInteger("footskin"));
     }
+
+    [Theory]
+    [InlineData(0, "NATURAL", "")]
+    [InlineData(1, "SKY", "SCORE 20")]
+    [InlineData(4, "SUNFLOWER", "PERFECT X2")]
+    [InlineData(12, "LEOPARD", "SCORE 150")]
+    [InlineData(18, "ROSE GOLD", "PERFECT X10")]
+    [InlineData(22, "GALAXY", "")]
+    public void EveryCardNamesItsFootAndALockedOneSaysHowItUnlocks(int skin, string name, string rule)
+    {
+        HeadlessHost host = Shop(new MemorySettingsStore());
+        Assert.Equal((name, rule), (host.Named(ShopItem.NameOf(skin))!.Text!.Text, host.Named(ShopItem.RuleOf(skin))!.Text!.Text));
+
+        var unlocked = new MemorySettingsStore();
+        unlocked.SetInt(SkinCatalogue.UnlockKey(skin), 1);
+        Assert.Equal("", Shop(unlocked).Named(ShopItem.RuleOf(skin))!.Text!.Text);
+    }
+
+    [Fact]
+    public void APressOnALockedCardShakesItAndSwellsItsRuleAndChoosesNothing()
+    {
+        var settings = new MemorySettingsStore();
+        HeadlessHost host = Shop(settings);
+        GameObject card = Item(host, 3);
+        GameObject rule = host.Named(ShopItem.RuleOf(3))!;
+        float x = card.Position.X;
+        Press(host, card);
+        var seen = new List<float>();
+        float largest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            host.Step();
+            seen.Add(card.Position.X - x);
+            largest = Math.Max(largest, rule.LocalScale.X);
+        }
+
+        Assert.True(seen.Max() > 0.1f && seen.Min() < -0.1f, "the card did not shake both ways");
+        Assert.True(largest > 1.4f, "the rule did not swell");
+        host.Run(0.5);
+        Assert.Equal((x, 1f), (card.Position.X, rule.LocalScale.X));
+        Assert.Equal(0, settings.GetInt(SettingsKeys.Skin));
+        Assert.Equal(Item(host, 0).Position + SkinCatalogue.MarkerOffset, host.Only("CurrentFoot").Position);
+    }
+
+    [Fact]
+    public void TheNewFootNoticeNamesTheFootJustUnlocked()
+    {
+        HeadlessHost host = FullGame.TitleShown();
+        host.Tap(host.Only("Foot").Position);
+        host.World.Run.Score = 30;
+        host.Step();
+        string[] names = [.. host.World.Objects.Where(o => o.Name == "new foot name" && !o.IsRemoved).Select(o => o.Text!.Text)];
+        Assert.Equal(["SKY", "MINT"], names);
+        host.Run(2.5);
+        Assert.DoesNotContain(host.World.Objects, o => o.Name == "new foot name" && !o.IsRemoved);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footfall.Rules;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
@@ -58,7 +59,7 @@ public class SoundAndShopButtonTests
     [Fact]
     public void TheBannerComesUpAtEveryLoadAndGoesAtTheStartPress()
     {
-        HeadlessHost host = FullGame.SteppedOnce();
+        HeadlessHost host = FullGame.TitleShown();
         Assert.True(host.Adverts.BannerShown);
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
@@ -73,7 +74,7 @@ public class SoundAndShopButtonTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("soundsonoff", 1);
-        HeadlessHost host = FullGame.SteppedOnce(settings: settings);
+        HeadlessHost host = FullGame.TitleShown(settings: settings);
         host.PointerDownAt(host.Only("Foot").Position);
         host.Step();
         host.Run(0.3 + Frame);
@@ -163,5 +164,20 @@ public class SoundAndShopButtonTests
         host.World.LoadScene(SceneNames.Game);
         host.Step(2);
         Assert.DoesNotContain(host.World.Objects, o => o.Name == NoticeTemplates.Badge);
+    }
+
+    [Fact]
+    public void WhatThePointerWouldPressIsFoundForHoverAndGoesWhenItCanNoLongerBePressed()
+    {
+        HeadlessHost host = FullGame.TitleShown();
+        Vector2 At(string name) => host.World.Camera.WorldToScreen(host.Named(name)!.Position);
+        Assert.Equal("sound button", host.World.PressableAt(At("sound button"))?.Name);
+        Assert.Equal("shop button", host.World.PressableAt(At("shop button"))?.Name);
+        Assert.Equal("foot", host.World.PressableAt(At("foot"))?.Name);
+        Assert.Null(host.World.PressableAt(At("best text")));
+
+        host.Tap(host.Only("Foot").Position);
+        host.Step();
+        Assert.Null(host.World.PressableAt(At("foot")));
     }
 }

@@ -27,7 +27,7 @@ public class TitleScreenTests
     [Fact]
     public void DuringARunOnlyTheScoreShowsAndAReloadBringsBackTheStoredScores()
     {
-        HeadlessHost host = FullGame.SteppedOnce();
+        HeadlessHost host = FullGame.TitleShown();
         PressFoot(host);
         host.Step();
         Assert.Equal(("", "", "0"), (Text(host, "best text"), Text(host, "last text"), Text(host, "score text")));
@@ -146,5 +146,64 @@ public class TitleScreenTests
         }
 
         Assert.Equal(["AMAZING !!!", "PERFECT X2", "WELL DONE ! ", "WoW !! "], seen);
+    }
+
+    [Fact]
+    public void ANewCheerFadesTheOneStillShowingSoTheyNeverOverlap()
+    {
+        HeadlessHost host = Stage.Of(1, null, Stage.Foot());
+        GameObject first = host.Place(EffectTemplates.PerfectMessage, 0f, 1.1f);
+        host.Run(0.5);
+        GameObject second = host.Place(EffectTemplates.PerfectMessage, 0f, 1.1f);
+        host.Step();
+        Assert.Equal("", first.Text!.Text);
+        Assert.NotEqual("", second.Text!.Text);
+        host.Run(0.8);
+        Assert.True(second.Text.Alpha > 0.5f);
+    }
+
+    [Fact]
+    public void TheTitleAfterABestRunSaysNewBestForAFewSecondsAndNamesTheFeetItUnlocked()
+    {
+        var settings = new Footfall.Runtime.Facilities.MemorySettingsStore();
+        settings.SetInt("Highscore", 21);
+        HeadlessHost host = FullGame.TitleShown(settings: settings);
+        Assert.Equal(("", ""), (Text(host, "new best text"), Text(host, "new feet text")));
+
+        // A run to 22 unlocks skin 1 at 20, then misses unsteered.
+        EndARunAt(host, 22);
+        Assert.Equal((22, 22), (settings.GetInt("Highscore"), settings.GetInt("LAST")));
+        Assert.Equal(("NEW BEST!", "NEW FOOT: SKY"), (Text(host, "new best text"), Text(host, "new feet text")));
+        host.Run(6.5);
+        Assert.Equal(0f, host.Named("new best text")!.Text!.Alpha, 3);
+        Assert.Equal("NEW FOOT: SKY", Text(host, "new feet text"));
+
+        // Nothing of it once the next run starts, nor after a run that beat nothing and unlocked nothing.
+        EndARunAt(host, 3);
+        Assert.Equal(("", ""), (Text(host, "new best text"), Text(host, "new feet text")));
+    }
+
+    [Fact]
+    public void FeetUnlockedTogetherAreNamedThreeAtMostAndTheRestCounted()
+    {
+        HeadlessHost host = FullGame.TitleShown();
+        EndARunAt(host, 130, combo: 5);
+        Assert.Equal("NEW FEET: SKY, MINT, CORAL +7", Text(host, "new feet text"));
+    }
+
+    /// <summary>Starts a run from the title, takes its score to <paramref name="score"/>, misses, and waits for the next title.</summary>
+    private static void EndARunAt(HeadlessHost host, int score, int combo = 0)
+    {
+        PressFoot(host);
+        host.World.Run.Score = score;
+        host.World.Run.PerfectCombo = combo;
+        host.Step();
+        host.World.Run.PerfectCombo = 0;
+        GameObject foot = host.Only("Foot");
+        host.PointerDownAt(foot.Position);
+        host.Step();
+        host.DragTo(foot.Position with { X = 5.5f });
+        Assert.True(host.RunUntil(() => foot.IsRemoved, 10), "the run did not end");
+        host.Run(Footfall.Session.Autopilot.PauseBeforePress);
     }
 }

@@ -154,6 +154,13 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("cannot read", refused.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AFolderNamedAsTheReplayIsCalledAFolder()
+    {
+        var refused = Assert.Throws<ReplayException>(() => ReplayFile.Read(_folder));
+        Assert.Equal($"\"{_folder}\" is a folder, not a replay file.", refused.Message);
+    }
+
     private static (World World, RunTally Tally) PlayBack(Replay replay, Action<World>? afterFrame = null)
     {
         var player = new ReplayPlayer(replay, GameCatalogue.Create(), new SilentAdverts());
