@@ -40,9 +40,7 @@ public sealed class PlaySessionTests : IDisposable
         string named = Path.Combine(_folder, "named.json");
         PlaySession session = Start(s_autoplay with { SettingsPath = named });
         Play(session, 60 * 60 * 3);
-
-        // Saved behind the frames: the game waits for the last save as it ends, and so does this.
-        session.World.Settings.Flush();
+        End(session);
         Assert.Contains("\"LAST\"", File.ReadAllText(named), StringComparison.Ordinal);
         Assert.False(File.Exists(PlayersPath));
     }
@@ -82,4 +80,11 @@ public sealed class PlaySessionTests : IDisposable
 
     /// <summary>The headless run: the shared loop with the session's turn in each frame.</summary>
     private static void Play(PlaySession session, long? frames) => new FrameLoop(session.World, hook: session).Run(frames);
+
+    /// <summary>As the game ends: the settings and the records are saved behind the frames, and waited for.</summary>
+    private static void End(PlaySession session)
+    {
+        session.World.Settings.Flush();
+        session.Finish(TextWriter.Null, TextWriter.Null);
+    }
 }
