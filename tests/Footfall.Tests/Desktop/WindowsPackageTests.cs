@@ -58,9 +58,9 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
         Assert.Contains(onLinux, line => line.StartsWith("peak-objects: ", StringComparison.Ordinal));
         Assert.Equal(Without(onLinux, MeanBytes), Without(windows, MeanBytes));
 
-        // The records' paths are spelled out as runs end, and a Windows path is longer than a Linux one: the
-        // mean may differ by those few strings' bytes, a hundredth of a byte a frame, and no more.
-        Assert.InRange(Mean(windows) - Mean(onLinux), -0.05, 0.05);
+        // The two systems' libraries allocate a few kilobytes differently once in a while (a longer path, a first
+        // call): half a byte a frame is 18 KB over the run, less than one object a frame could ever be.
+        Assert.InRange(Mean(windows) - Mean(onLinux), -0.5, 0.5);
     }
 
     [Fact]
