@@ -10,13 +10,13 @@ namespace Footfall.Tests.Desktop;
 /// writes: every run ends in time with its own exit code, never a crash, and leaves what was there as it was or
 /// moved aside whole.
 /// </summary>
-public sealed class SpecialFilesTests : IDisposable
+public sealed class StrangeFileTests : IDisposable
 {
     private const long SparseBytes = 3L << 30;
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(40);
     private static readonly byte[] s_sparseStart = "{ \"Highscore\": 5 }"u8.ToArray();
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("footfall-special-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("footfall-strange-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
