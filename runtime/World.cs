@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Footfall.Runtime.Data;
 using Footfall.Runtime.Facilities;
@@ -36,7 +37,7 @@ public sealed partial class World
     private readonly List<GameObject> _pendingRemoval = [];
     private readonly Stack<ObjectList> _listPool = new();
     private readonly RecyclePool _recycled;
-    private readonly Dictionary<Type, object> _states = [];
+    private object?[] _states = [];
     private long _serial;
 
     public World(Catalogue catalogue, ISettingsStore settings, IRandom random, IAdverts adverts)
@@ -82,18 +83,14 @@ public sealed partial class World
     public T State<T>()
         where T : class, new()
     {
-        if (!_states.TryGetValue(typeof(T), out object? state))
-        {
-            state = new T();
-            _states.Add(typeof(T), state);
-        }
-
-        return (T)state;
+        // Read by many steps a frame: a slot a kind, found by index rather than by a dictionary's hash.
+        int slot = StateSlot<T>.Index;
+        return slot < _states.Length && _states[slot] is { } state ? Unsafe.As<T>(state) : Keep(slot, new T());
     }
 
     /// <summary>Puts <paramref name="state"/> in place of the world's <typeparamref name="T"/>: a replay begins from the recorded one.</summary>
     public void ReplaceState<T>(T state)
-        where T : class, new() => _states[typeof(T)] = state;
+        where T : class, new() => Keep(StateSlot<T>.Index, state);
 
     /// <summary>What a press at this view point would land on now, or null: hosts show what can be pressed.</summary>
     public GameObject? PressableAt(Vector2 viewPoint) => PressTarget.At(_registry.All, Camera.ScreenToWorld(new Vector3(viewPoint, 0f)));
@@ -341,5 +338,17 @@ public sealed partial class World
         }
 
         return made;
+    }
+
+    private T Keep<T>(int slot, T state)
+        where T : class
+    {
+        if (slot >= _states.Length)
+        {
+            Array.Resize(ref _states, slot + 1);
+        }
+
+        _states[slot] = state;
+        return state;
     }
 }
