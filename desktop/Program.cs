@@ -45,11 +45,14 @@ if (options.Headless && options.ScreenshotPath is not null)
 }
 
 // Checked before anything is read or written: raylib would take the process down with it.
-if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+HeldDisplay? display = null;
+if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, out display) is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
     return 2;
 }
+
+using HeldDisplay? checkedDisplay = display;
 
 Replay? replay = null;
 if (options.ReplayPath is { } replayPath)
@@ -78,11 +81,12 @@ PlaySession MakeSession() => new(options, houseAdverts is null ? replay : null, 
 return FatalError.Guard(settings.Store, Console.Error, () =>
 {
     // The window's session is made while the window opens, which is mostly waiting on the display; a replay's
-    // at once, so that one this game cannot play is refused before any window shows.
+    // at once, so that one this game cannot play is refused before any window shows. The work done while the
+    // window opens has threads of its own: starting the thread pool's first workers would hold up the window.
     Task<PlaySession> making;
     try
     {
-        making = houseAdverts is null || replay is not null ? Task.FromResult(MakeSession()) : Task.Run(MakeSession);
+        making = houseAdverts is null || replay is not null ? Task.FromResult(MakeSession()) : Task.Factory.StartNew(MakeSession, TaskCreationOptions.LongRunning);
     }
     catch (ReplayException e)
     {
@@ -99,7 +103,7 @@ return FatalError.Guard(settings.Store, Console.Error, () =>
     if (houseAdverts is not null)
     {
         using var stop = new StopSignal();
-        int shown = WindowHost.Run(making, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish, stop);
+        int shown = WindowHost.Run(making, checkedDisplay, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish, stop);
 
         // Ended in order, but by the signal: the exit says so, as one without a window does.
         return stop.Requested ? StopSignal.ExitCode : shown;

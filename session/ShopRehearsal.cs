@@ -18,6 +18,9 @@ public sealed class ShopRehearsal(World player)
     // A scene's new objects start in the frame after its load and take their first step in the one after that.
     private const int SettleFrames = 2;
 
+    // The rehearsal's world is made, its title begins, and the title's objects take their first step.
+    private const int StartFrames = 3;
+
     // The visit takes about 40 of its frames; one that does not end by then is given up.
     private const int MostFrames = 240;
 
@@ -41,6 +44,21 @@ public sealed class ShopRehearsal(World player)
     public bool Done => _leg == s_legs.Length;
 
     private bool Over => Done || _frames >= MostFrames;
+
+    /// <summary>
+    /// A rehearsal that has played the frames starting the title, as the player's first frame will: called on the
+    /// worker that makes the session, it compiles the code they run while the window opens, off the window's way.
+    /// </summary>
+    public static ShopRehearsal Started(World player)
+    {
+        var rehearsal = new ShopRehearsal(player);
+        for (; rehearsal._frames < StartFrames; rehearsal._frames++)
+        {
+            rehearsal.PlayFrame();
+        }
+
+        return rehearsal;
+    }
 
     /// <summary>Plays the visit on, for about a millisecond, if it is not over.</summary>
     public void Continue()

@@ -38,12 +38,24 @@ internal sealed class HouseAdverts : IAdverts, IAdvertTimers
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(promos, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(cards, 1);
-        _promoFits = [.. Enumerable.Repeat(true, promos)];
-        _cardFits = [.. Enumerable.Repeat(true, cards)];
+        _promoFits = AllFit(promos);
+        _cardFits = AllFit(cards);
 
         // The first banner and the first card move on to number 0.
         Promo = promos - 1;
         Card = cards - 1;
+    }
+
+    // A loop, not LINQ or Array.Fill: those are compiled as the window opens, this one is compiled ahead.
+    private static bool[] AllFit(int count)
+    {
+        var fits = new bool[count];
+        for (int i = 0; i < fits.Length; i++)
+        {
+            fits[i] = true;
+        }
+
+        return fits;
     }
 
     public bool BannerVisible => _bannerWanted && !InterstitialShowing;

@@ -10,7 +10,18 @@ namespace Footfall.Desktop.Adverts;
 /// </summary>
 internal sealed class PromoFit(ISettingsStore settings)
 {
-    private static readonly string[] s_keys = [.. Enumerable.Range(0, SkinCatalogue.Count).Select(SkinCatalogue.UnlockKey)];
+    private static readonly string[] s_keys = UnlockKeys();
+
+    private static string[] UnlockKeys()
+    {
+        var keys = new string[SkinCatalogue.Count];
+        for (int skin = 0; skin < keys.Length; skin++)
+        {
+            keys[skin] = SkinCatalogue.UnlockKey(skin);
+        }
+
+        return keys;
+    }
 
     public void Fill(IReadOnlyList<IPromo> promos, bool[] fits)
     {

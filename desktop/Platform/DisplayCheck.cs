@@ -16,8 +16,10 @@ internal static partial class DisplayCheck
     private const string Advice = "Run it from a desktop session, under xvfb-run, or with --headless.";
 
     /// <summary>Null when a window can be opened; otherwise what is wrong and which variable says so.</summary>
-    public static string? Problem(Func<string, string?> environment)
+    /// <param name="held">The X connection the check made, for the window host to close once its window is open; null when there is none.</param>
+    public static string? Problem(Func<string, string?> environment, out HeldDisplay? held)
     {
+        held = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             return null;
@@ -26,7 +28,7 @@ internal static partial class DisplayCheck
         string? x11 = environment("DISPLAY");
         if (!string.IsNullOrEmpty(x11))
         {
-            return X11Problem(x11);
+            return X11Problem(x11, out held);
         }
 
         string? wayland = environment("WAYLAND_DISPLAY");
@@ -39,8 +41,9 @@ internal static partial class DisplayCheck
             ?? $"footfall: WAYLAND_DISPLAY is \"{wayland}\", but this game draws through X11 and DISPLAY is not set; start XWayland, or: {Advice}";
     }
 
-    private static string? X11Problem(string display)
+    private static string? X11Problem(string display, out HeldDisplay? held)
     {
+        held = null;
         nint connection;
         try
         {
@@ -57,11 +60,15 @@ internal static partial class DisplayCheck
         }
 
         // Without GLX, GLFW cannot make the OpenGL context and raylib then crashes the process.
-        bool drawsOpenGl = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
-        _ = XCloseDisplay(connection);
-        return drawsOpenGl
-            ? null
-            : $"footfall: the X server at DISPLAY \"{display}\" has no GLX extension, so it cannot give the game an OpenGL context (Xvfb started with -extension GLX?). {Advice}";
+        var connected = new HeldDisplay(connection);
+        if (XQueryExtension(connection, "GLX", out _, out _, out _) != 0)
+        {
+            held = connected;
+            return null;
+        }
+
+        connected.Dispose();
+        return $"footfall: the X server at DISPLAY \"{display}\" has no GLX extension, so it cannot give the game an OpenGL context (Xvfb started with -extension GLX?). {Advice}";
     }
 
     private static string? WaylandProblem(string display, string? runtimeFolder)
@@ -94,9 +101,6 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);

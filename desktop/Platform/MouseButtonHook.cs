@@ -23,7 +23,7 @@ internal static unsafe class MouseButtonHook
     private static ArrivalQueue<ButtonChange>? s_changes;
 
     /// <summary>Reads the library's symbol table on a worker, while the window opens: it takes a while.</summary>
-    public static Task<nint?> Locate() => OperatingSystem.IsLinux() ? Task.Run(FindSetter) : Task.FromResult<nint?>(null);
+    public static Task<nint?> Locate() => OperatingSystem.IsLinux() ? Task.Factory.StartNew(FindSetter, TaskCreationOptions.LongRunning) : Task.FromResult<nint?>(null);
 
     /// <summary>Call once the window is open. False, with nothing changed, where the hook cannot be placed.</summary>
     public static bool TryInstall(Task<nint?> located, ArrivalQueue<ButtonChange> changes)

@@ -42,11 +42,11 @@ internal sealed class LookAtlas : IDisposable
     /// Starts reading the list of the pages a default window loads, for the atlas to take when it is made; the
     /// table of looks is made on the same worker, so the atlas finds it made.
     /// </summary>
-    public static Task<LookIndex> ReadAhead(string folder) => Task.Run(() =>
+    public static Task<LookIndex> ReadAhead(string folder) => Task.Factory.StartNew(() =>
     {
         _ = LookSheets.All;
         return LookIndex.Read(folder, LookFiles.SetFor(1));
-    });
+    }, TaskCreationOptions.LongRunning);
 
     /// <summary>The scale set the pages were painted for.</summary>
     public int Scale { get; private set; }

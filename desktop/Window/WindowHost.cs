@@ -26,8 +26,9 @@ internal static class WindowHost
     /// the session made (settings, a recording) before the sound device and the window close: a close that goes
     /// wrong can then lose nothing. A replay is shown as the Records screen shows a run.
     /// </summary>
+    /// <param name="display">The display check's connection, closed once the window has its own.</param>
     /// <param name="placementFile">Where the window's place is kept between launches; null to keep none.</param>
-    public static int Run(Task<PlaySession> making, Options options, string? placementFile, HouseAdverts adverts, Replay? replay, Func<PlaySession, int> finish, StopSignal stop)
+    public static int Run(Task<PlaySession> making, HeldDisplay? display, Options options, string? placementFile, HouseAdverts adverts, Replay? replay, Func<PlaySession, int> finish, StopSignal stop)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -39,9 +40,13 @@ internal static class WindowHost
 
         // Read on workers while the window opens: the button hook's symbols and the atlas's list.
         Task<nint?> buttonHook = MouseButtonHook.Locate();
+
+        // The title starts in a world of its own on the session's worker too, so the player's first frame finds its code compiled.
+        Task<ShopRehearsal> rehearsal = making.ContinueWith(made => ShopRehearsal.Started(made.Result.World), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
         var looks = LookAtlas.ReadAhead(LookFiles.DefaultFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
+        display?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("footfall: could not open a window with an OpenGL context; raylib's messages above say why.");
@@ -97,7 +102,7 @@ internal static class WindowHost
                     WindowIcon.Show(LookFiles.DefaultFolder);
                     audio.Begin();
                 },
-                Rehearsal = new ShopRehearsal(world),
+                Rehearsal = rehearsal.GetAwaiter().GetResult(),
                 Stop = stop,
             };
             using var music = MusicPlayer.Start(audio, LookFiles.DefaultFolder, Console.Error);

@@ -47,7 +47,9 @@ public sealed class DisplayCheckTests : IDisposable
             environment[parts[0]] = parts[1];
         }
 
-        string? problem = DisplayCheck.Problem(name => environment.GetValueOrDefault(name));
+        string? problem = DisplayCheck.Problem(name => environment.GetValueOrDefault(name), out HeldDisplay? held);
+
+        Assert.Null(held);
 
         Assert.NotNull(problem);
         Assert.Contains(expected.Replace("{runtime}", _folder, StringComparison.Ordinal), problem, StringComparison.Ordinal);
