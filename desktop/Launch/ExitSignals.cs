@@ -24,7 +24,13 @@ internal sealed class ExitSignals : IDisposable
             }
         }
 
-        _registrations = [.. ((PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP]).Select(signal => PosixSignalRegistration.Create(signal, SaveFirst))];
+        // Three calls, not a query over the signals: LINQ over them is compiled at start, on the way to the window.
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, SaveFirst),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, SaveFirst),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, SaveFirst),
+        ];
     }
 
     public static ExitSignals SaveFirst(ISettingsStore settings, TextWriter log) => new(settings, log);

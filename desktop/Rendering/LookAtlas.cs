@@ -162,7 +162,10 @@ internal sealed class LookAtlas : IDisposable
     {
         _pages = new Texture2D[count];
         _waiting = new bool[count];
-        Array.Fill(_waiting, true);
+        for (int page = 0; page < count; page++)
+        {
+            _waiting[page] = true;
+        }
     }
 
     private Texture2D Page(int page)
