@@ -23,18 +23,20 @@ internal static unsafe class MouseButtonHook
     private static ArrivalQueue<ButtonChange>? s_changes;
 
     /// <summary>Reads the library's symbol table on a worker, while the window opens: it takes a while.</summary>
-    public static Task<nint?> Locate() => OperatingSystem.IsLinux() ? Task.Factory.StartNew(FindSetter, TaskCreationOptions.LongRunning) : Task.FromResult<nint?>(null);
+    /// <remarks>A plain task: one with a value of a value type is compiled at start, on the way to the window.</remarks>
+    public static Task Locate() => OperatingSystem.IsLinux() ? Task.Factory.StartNew(ReadSymbols, TaskCreationOptions.LongRunning) : Task.CompletedTask;
 
     /// <summary>Call once the window is open. False, with nothing changed, where the hook cannot be placed.</summary>
-    public static bool TryInstall(Task<nint?> located, ArrivalQueue<ButtonChange> changes)
+    public static bool TryInstall(Task located, ArrivalQueue<ButtonChange> changes)
     {
         if (s_changes is not null)
         {
             return true;
         }
 
+        located.GetAwaiter().GetResult();
         nint window = (nint)Raylib.GetWindowHandle();
-        if (window == 0 || located.GetAwaiter().GetResult() is not { } setter)
+        if (window == 0 || FindSetter() is not { } setter)
         {
             return false;
         }
@@ -44,6 +46,8 @@ internal static unsafe class MouseButtonHook
         s_previous = set(window, &OnButton);
         return true;
     }
+
+    private static void ReadSymbols() => _ = FindSetter();
 
     private static nint? FindSetter() =>
         RaylibSymbols.TryFind(Setter, out NativeSymbol setter) ? setter.Address : null;

@@ -39,7 +39,7 @@ internal static class WindowHost
         RaylibLog.Install(Console.Error);
 
         // Read on workers while the window opens: the button hook's symbols and the atlas's list.
-        Task<nint?> buttonHook = MouseButtonHook.Locate();
+        Task buttonHook = MouseButtonHook.Locate();
 
         // The title starts in a world of its own on the session's worker too, so the player's first frame finds its code compiled.
         Task<ShopRehearsal> rehearsal = making.ContinueWith(made => ShopRehearsal.Started(made.Result.World), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
