@@ -10,7 +10,9 @@
 # the bare window drawing one window-sized texture a frame, made that size the same way.
 #   bench/start-and-memory.sh [rounds, default 9]      SECONDS_2X=60 sets how long each 2x run lasts
 # The display is DISPLAY's when it is set; otherwise the script runs itself under xvfb-run. The package figure
-# needs dist/footfall-*-linux-x64.tar.gz (bash release/build.sh linux-x64); without it that line says so.
+# needs dist/footfall-*-linux-x64.tar.gz (bash release/build.sh linux-x64); without it that line says so. With
+# wine installed and dist/footfall-*-win-x64.zip built (bash release/build.sh win-x64), the Windows package's start
+# is measured too, under Wine, against the bare window published for Windows the same way, in a prefix of its own.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -31,6 +33,11 @@ if [ "${2:-}" != "--built" ]; then
   dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained false -o bench/bin/bare -v q -nologo >/dev/null
   dotnet publish bench/BareWindow -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true \
     -p:IncludeNativeLibrariesForSelfExtract=true -o bench/bin/bare-single -v q -nologo >/dev/null
+  if command -v wine >/dev/null; then
+    rm -rf bench/bin/bare-windows
+    dotnet publish bench/BareWindow -c Release -r win-x64 --self-contained -p:PublishSingleFile=true \
+      -p:IncludeNativeLibrariesForSelfExtract=true -o bench/bin/bare-windows -v q -nologo >/dev/null
+  fi
   if [ -z "${DISPLAY:-}" ]; then
     command -v xvfb-run >/dev/null || { echo "bench/start-and-memory.sh needs DISPLAY set, or xvfb-run: apt-get install xvfb xauth" >&2; exit 1; }
     exec xvfb-run -a -s "-screen 0 1080x1920x24" "$0" "$rounds" --built
@@ -41,6 +48,7 @@ scratch=$(mktemp -d)
 server_pid=
 cleanup() {
   [ -z "$server_pid" ] || kill "$server_pid" 2>/dev/null || true
+  [ ! -d "$scratch/wine" ] || WINEPREFIX="$scratch/wine" wineserver -k 2>/dev/null || true
   rm -rf "$scratch"
 }
 trap cleanup EXIT
@@ -131,12 +139,41 @@ memory_pair() {
   awk -v n="$name" -v g="$g" -v b="$b" 'BEGIN { printf "%s-over-bare-mb=%.0f (game %.0f MB, bare %.0f MB)\n", n, (g - b) / 1024, g / 1024, b / 1024 }'
 }
 
+# The Windows package and the bare window for Windows, under Wine, in a prefix of the script's own with its server
+# kept running between starts. Wine's windows are left unmanaged: with no window manager, Wine would wait 2 s for
+# one at every exit. The settings path is the same file as the Linux runs', by Wine's Z: drive.
+windows_start() {
+  local zip
+  zip=$(ls dist/footfall-*-win-x64.zip 2>/dev/null | head -1 || true)
+  if ! command -v wine >/dev/null; then
+    echo "start-windows-ratio: not measured, wine is not installed (apt-get install wine64 wine)"
+    return
+  elif [ -z "$zip" ]; then
+    echo "start-windows-ratio: not measured, no dist/footfall-*-win-x64.zip (bash release/build.sh win-x64)"
+    return
+  fi
+  mkdir -p "$scratch/windows"
+  unzip -q "$zip" -d "$scratch/windows"
+  wine_env=(env WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_PELoader_DisableMapping=1)
+  {
+    timeout 120 "${wine_env[@]}" wineboot -i
+    timeout 60 "${wine_env[@]}" wineserver -w
+    timeout 60 "${wine_env[@]}" wine reg delete 'HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug' /v Debugger /f
+    timeout 60 "${wine_env[@]}" wine reg add 'HKCU\Software\Wine\X11 Driver' /v Managed /d N /f
+  } >/dev/null 2>&1
+  "${wine_env[@]}" wineserver -p >/dev/null 2>&1
+  local exe
+  exe=$(ls "$scratch"/windows/footfall-*/footfall.exe)
+  start_pair start-windows wine_env wine "$exe" -- wine bench/bin/bare-windows/bare-window.exe
+}
+
 echo "display $DISPLAY, $rounds rounds, load average $(cut -d' ' -f1-3 /proc/loadavg)"
 if [ ${#packaged[@]} -gt 0 ]; then
   start_pair start-packaged silent "${packaged[@]}" -- "${bare_single[@]}"
 else
   echo "start-packaged-ratio: not measured, no dist/footfall-*-linux-x64.tar.gz (bash release/build.sh linux-x64)"
 fi
+windows_start
 start_pair start-installed silent "${game[@]}" -- "${bare[@]}"
 start_pair start-built silent "${built[@]}" -- "${bare_jit[@]}"
 memory_pair rss silent

@@ -18,7 +18,9 @@ namespace Footfall.Desktop.Launch;
 /// </summary>
 internal sealed class AttractMode(PlaySession session, LiveWorld live, ArrivalQueue<ButtonChange> buttons, TextWriter log) : IFrameHook
 {
-    private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>();
+    // Raylib's key codes run to 348 (the menu key). Each is asked by number: listing the enum's values takes
+    // reflection, a couple of milliseconds in the first frame.
+    private const int LastKeyCode = (int)KeyboardKey.KeyboardMenu;
 
     private readonly IdleTimer _idle = new();
     private Demo? _demo;
@@ -121,9 +123,9 @@ internal sealed class AttractMode(PlaySession session, LiveWorld live, ArrivalQu
             return true;
         }
 
-        foreach (KeyboardKey key in s_keys)
+        for (int code = 1; code <= LastKeyCode; code++)
         {
-            if (key != KeyboardKey.Null && Raylib.IsKeyDown(key))
+            if (Raylib.IsKeyDown((KeyboardKey)code))
             {
                 return true;
             }
