@@ -1,5 +1,4 @@
 using Footfall.Desktop.Rendering;
-using Footfall.Desktop.Adverts;
 using Footfall.Desktop.Window;
 using Footfall.Runtime.Facilities;
 using Footfall.Runtime.Hosting;
@@ -68,48 +67,53 @@ if (options.ReplayPath is { } replayPath)
     }
 }
 
-SessionSettings settings = PlaySession.OpenSettings(options, Console.Error);
-
-// Saves run behind the frames: one still running when the game is told to stop (SIGTERM, say) is waited for.
-AppDomain.CurrentDomain.ProcessExit += (_, _) => settings.Store.Flush();
-using var signals = ExitSignals.SaveFirst(settings.Store, Console.Error);
-HouseAdverts? houseAdverts = options.Headless ? null : new HouseAdverts(settings.Store);
-IAdverts adverts = houseAdverts is null ? new SilentAdverts() : houseAdverts;
-// In a window a replay is watched as the Records screen shows a run; the session's own world stays on the title.
-PlaySession MakeSession() => new(options, houseAdverts is null ? replay : null, settings, adverts, Console.Error);
-
-return FatalError.Guard(settings.Store, Console.Error, () =>
+// A window's settings, adverts and session are made on a thread of their own while the window opens, which is
+// mostly waiting on the display: starting the thread pool would hold up the window. A replay's and a headless
+// run's are made at once, so that a replay this game cannot play is refused before anything else.
+Task<SessionParts> opening;
+try
 {
-    // The window's session is made while the window opens, which is mostly waiting on the display; a replay's
-    // at once, so that one this game cannot play is refused before any window shows. The work done while the
-    // window opens has threads of its own: starting the thread pool's first workers would hold up the window.
-    Task<PlaySession> making;
-    try
+    opening = options.Headless || replay is not null
+        ? Task.FromResult(SessionParts.Open(options, replay, Console.Error))
+        : Task.Factory.StartNew(() => SessionParts.Open(options, replay, Console.Error), TaskCreationOptions.LongRunning);
+}
+catch (ReplayException e)
+{
+    Console.Error.WriteLine($"footfall: {e.Message}");
+    return 2;
+}
+
+// Saves run behind the frames: the last one is waited for at exit, as it is at a fatal error.
+ISettingsStore? OpenedSettings() => opening.IsCompletedSuccessfully ? opening.Result.Settings.Store : null;
+AppDomain.CurrentDomain.ProcessExit += (_, _) => OpenedSettings()?.Flush();
+
+int exit = FatalError.Guard(OpenedSettings, Console.Error, () =>
+{
+    int Finish(SessionParts parts)
     {
-        making = houseAdverts is null || replay is not null ? Task.FromResult(MakeSession()) : Task.Factory.StartNew(MakeSession, TaskCreationOptions.LongRunning);
-    }
-    catch (ReplayException e)
-    {
-        Console.Error.WriteLine($"footfall: {e.Message}");
-        return 2;
+        parts.Settings.Store.Flush();
+        return parts.Session.Finish(Console.Out, Console.Error);
     }
 
-    int Finish(PlaySession session)
-    {
-        settings.Store.Flush();
-        return session.Finish(Console.Out, Console.Error);
-    }
-
-    if (houseAdverts is not null)
+    if (!options.Headless)
     {
         using var stop = new StopSignal();
-        int shown = WindowHost.Run(making, checkedDisplay, options, settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null, houseAdverts, replay, Finish, stop);
+        int shown = WindowHost.Run(opening, checkedDisplay, options, replay, Finish, stop);
 
         // Ended in order, but by the signal: the exit says so, as one without a window does.
         return stop.Requested ? StopSignal.ExitCode : shown;
     }
 
     // No window, no Raylib call at all: the same loop at the fixed frame time, as fast as it goes.
-    new FrameLoop(making.Result.World, hook: making.Result).Run(options.Frames);
-    return Finish(making.Result);
+    SessionParts parts = opening.Result;
+    new FrameLoop(parts.Session.World, hook: parts.Session).Run(options.Frames);
+    return Finish(parts);
 });
+
+// The exit signals stay until the very end, through the window's close.
+if (opening.IsCompletedSuccessfully)
+{
+    opening.Result.Dispose();
+}
+
+return exit;

@@ -11,7 +11,8 @@ internal static class FatalError
 {
     public const int ExitCode = 3;
 
-    public static int Guard(ISettingsStore settings, TextWriter errors, Func<int> run)
+    /// <param name="settings">The settings to save on the way out, once they are open.</param>
+    public static int Guard(Func<ISettingsStore?> settings, TextWriter errors, Func<int> run)
     {
         try
         {
@@ -19,7 +20,7 @@ internal static class FatalError
         }
         catch (Exception fault)
         {
-            string saved = Save(settings);
+            string saved = settings() is { } opened ? Save(opened) : "nothing was changed yet";
             errors.WriteLine($"footfall: the game stopped on an unexpected error ({fault.GetType().Name}: {fault.Message}); {saved}. Details follow.");
             errors.WriteLine(fault);
             return ExitCode;

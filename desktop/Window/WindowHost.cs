@@ -24,11 +24,11 @@ internal static class WindowHost
     /// <summary>
     /// Runs the session being made, which it waits for once the window is open. <paramref name="finish"/> keeps what
     /// the session made (settings, a recording) before the sound device and the window close: a close that goes
-    /// wrong can then lose nothing. A replay is shown as the Records screen shows a run.
+    /// wrong can then lose nothing. A replay is shown as the Records screen shows a run. The window's place is
+    /// kept beside the settings file, unless that is a device or the like.
     /// </summary>
     /// <param name="display">The display check's connection, closed once the window has its own.</param>
-    /// <param name="placementFile">Where the window's place is kept between launches; null to keep none.</param>
-    public static int Run(Task<PlaySession> making, HeldDisplay? display, Options options, string? placementFile, HouseAdverts adverts, Replay? replay, Func<PlaySession, int> finish, StopSignal stop)
+    public static int Run(Task<SessionParts> opening, HeldDisplay? display, Options options, Replay? replay, Func<SessionParts, int> finish, StopSignal stop)
     {
         int? limit = options.Frames ?? (options.ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
@@ -42,7 +42,7 @@ internal static class WindowHost
         Task buttonHook = MouseButtonHook.Locate();
 
         // The title starts in a world of its own on the session's worker too, so the player's first frame finds its code compiled.
-        Task<ShopRehearsal> rehearsal = making.ContinueWith(made => ShopRehearsal.Started(made.Result.World), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+        Task<ShopRehearsal> rehearsal = opening.ContinueWith(made => ShopRehearsal.Started(made.Result.Session.World), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
         var looks = LookAtlas.ReadAhead(LookFiles.DefaultFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
@@ -55,6 +55,10 @@ internal static class WindowHost
 
         try
         {
+            SessionParts parts = opening.GetAwaiter().GetResult();
+            SessionSettings settings = parts.Settings;
+            HouseAdverts adverts = parts.Adverts!;
+            string? placementFile = settings.KeepsFilesBeside ? WindowPlacement.PathBeside(settings.Path) : null;
             WindowKeeper keeper = WindowKeeper.Restore(scripted ? null : placementFile, Console.Error);
             if (!keeper.Restored)
             {
@@ -72,7 +76,7 @@ internal static class WindowHost
             using var scene = new SceneRenderer(new SpriteRenderer(atlas), new TextRenderer(atlas, new TextStyles(Console.Error), Console.Error));
             using var view = new ViewTarget(offscreen: atViewSize);
             using var advertArt = new AdvertRenderer(atlas);
-            PlaySession session = making.GetAwaiter().GetResult();
+            PlaySession session = parts.Session;
             World world = session.World;
             var buttons = new ArrivalQueue<ButtonChange>();
             MouseButtonHook.TryInstall(buttonHook, buttons);
@@ -115,7 +119,7 @@ internal static class WindowHost
             }
 
             int shown = options.ScreenshotPath is { } path ? Screenshot.Save(view, path, Console.Error) : 0;
-            return Math.Max(shown, finish(session));
+            return Math.Max(shown, finish(parts));
         }
         finally
         {

@@ -6,16 +6,18 @@ namespace Footfall.Tests.Desktop;
 public sealed class FatalErrorTests
 {
     [Theory]
-    [InlineData(false, "your scores and settings are saved")]
-    [InlineData(true, "the settings could not be saved either (disk full)")]
-    public void AnEscapedErrorSavesTheSettingsSaysSoOnceAndExitsWithItsCode(bool commitFails, string saved)
+    [InlineData(true, false, "your scores and settings are saved", 1)]
+    [InlineData(true, true, "the settings could not be saved either (disk full)", 1)]
+    [InlineData(false, false, "nothing was changed yet", 0)]
+    public void AnEscapedErrorSavesTheSettingsSaysSoOnceAndExitsWithItsCode(bool opened, bool commitFails, string saved, int commits)
     {
         var store = new RecordingSettings(commitFails);
         var errors = new StringWriter();
 
-        int code = FatalError.Guard(store, errors, () => throw new InvalidOperationException("the drawing broke"));
+        // A window's settings are still being opened beside it while the window opens.
+        int code = FatalError.Guard(() => opened ? store : null, errors, () => throw new InvalidOperationException("the drawing broke"));
 
-        Assert.Equal((FatalError.ExitCode, 1), (code, store.Commits));
+        Assert.Equal((FatalError.ExitCode, commits), (code, store.Commits));
         string[] lines = errors.ToString().Split(Environment.NewLine);
         Assert.Equal(
             $"footfall: the game stopped on an unexpected error (InvalidOperationException: the drawing broke); {saved}. Details follow.",
@@ -27,6 +29,6 @@ public sealed class FatalErrorTests
     public void ARunThatEndsWellKeepsItsOwnCode()
     {
         var store = new RecordingSettings();
-        Assert.Equal((1, 0), (FatalError.Guard(store, new StringWriter(), () => 1), store.Commits));
+        Assert.Equal((1, 0), (FatalError.Guard(() => store, new StringWriter(), () => 1), store.Commits));
     }
 }
