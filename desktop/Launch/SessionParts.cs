@@ -6,7 +6,8 @@ namespace Footfall.Desktop.Launch;
 
 /// <summary>
 /// What a session is made with, made together: its settings, the exit signals that save them first, the house
-/// adverts in a window, and the session. A window's are made on a thread of their own while the window opens.
+/// adverts in a window, and the session. A window's are made on a thread of their own while the window opens,
+/// and its rehearsal starts there too, before the session is handed over: two worlds never step at once.
 /// </summary>
 internal sealed class SessionParts : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class SessionParts : IDisposable
         _signals = signals;
         Adverts = adverts;
         Session = session;
+        Rehearsal = adverts is null ? null : ShopRehearsal.Started(session.World);
     }
 
     public SessionSettings Settings { get; }
@@ -26,6 +28,9 @@ internal sealed class SessionParts : IDisposable
     public HouseAdverts? Adverts { get; }
 
     public PlaySession Session { get; }
+
+    /// <summary>The window's visit to the shop behind its first frames, its start played already; null without a window.</summary>
+    public ShopRehearsal? Rehearsal { get; }
 
     /// <exception cref="ReplayException">The replay begins in a scene this game does not have.</exception>
     public static SessionParts Open(Options options, Replay? replay, TextWriter log)

@@ -40,9 +40,6 @@ internal static class WindowHost
 
         // Read on workers while the window opens: the button hook's symbols and the atlas's list.
         Task buttonHook = MouseButtonHook.Locate();
-
-        // The title starts in a world of its own on the session's worker too, so the player's first frame finds its code compiled.
-        Task<ShopRehearsal> rehearsal = opening.ContinueWith(made => ShopRehearsal.Started(made.Result.Session.World), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
         var looks = LookAtlas.ReadAhead(LookFiles.DefaultFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)GameView.Width, (int)GameView.Height, Title);
@@ -106,7 +103,7 @@ internal static class WindowHost
                     WindowIcon.Show(LookFiles.DefaultFolder);
                     audio.Begin();
                 },
-                Rehearsal = rehearsal.GetAwaiter().GetResult(),
+                Rehearsal = parts.Rehearsal,
                 Stop = stop,
             };
             using var music = MusicPlayer.Start(audio, LookFiles.DefaultFolder, Console.Error);
