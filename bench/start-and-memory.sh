@@ -160,8 +160,9 @@ windows_start() {
     timeout 60 "${wine_env[@]}" wineserver -w
     timeout 60 "${wine_env[@]}" wine reg delete 'HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug' /v Debugger /f
     timeout 60 "${wine_env[@]}" wine reg add 'HKCU\Software\Wine\X11 Driver' /v Managed /d N /f
+    timeout 60 "${wine_env[@]}" wineserver -w
+    "${wine_env[@]}" wineserver -p
   } >/dev/null 2>&1
-  "${wine_env[@]}" wineserver -p >/dev/null 2>&1
   local exe
   exe=$(ls "$scratch"/windows/footfall-*/footfall.exe)
   start_pair start-windows wine_env wine "$exe" -- wine bench/bin/bare-windows/bare-window.exe
