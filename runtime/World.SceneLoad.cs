@@ -56,5 +56,18 @@ public sealed partial class World
         {
             Copy(data, data.Position, data.Rotation);
         }
+
+        // Indexed, not enumerated through the interfaces: a load makes no enumerator.
+        IReadOnlyList<ObjectData> reserved = Catalogue.Reserved;
+        for (int i = 0; i < reserved.Count; i++)
+        {
+            _recycled.Reserve(reserved[i]);
+        }
+
+        KeyValuePair<Action<int>, int>[] boxes = Catalogue.Room.RoutineBoxes;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i].Key(boxes[i].Value);
+        }
     }
 }

@@ -32,9 +32,10 @@ namespace Footfall.Runtime;
 /// </summary>
 public sealed partial class World
 {
-    private readonly ObjectRegistry _registry = new();
-    private readonly List<GameObject> _pendingStart = [];
-    private readonly List<GameObject> _pendingRemoval = [];
+    private readonly ObjectRegistry _registry;
+    private readonly List<GameObject> _pendingStart;
+    private readonly List<GameObject> _pendingRemoval;
+    private readonly int _mostTagged;
     private readonly Stack<ObjectList> _listPool = new();
     private readonly RecyclePool _recycled;
     private object?[] _states = [];
@@ -48,8 +49,15 @@ public sealed partial class World
         Adverts = adverts;
         Camera = new Camera(catalogue.View);
         _recycled = new RecyclePool(Make);
-        Routines = new RoutineScheduler(Clock, Faults);
-        Tweens = new Tweener(Clock);
+        ObjectRoom room = catalogue.Room;
+        _registry = new ObjectRegistry(room);
+        _pendingStart = new(room.Objects);
+        _pendingRemoval = new(room.Objects);
+        _mostTagged = room.MostTagged;
+        Routines = new RoutineScheduler(Clock, Faults, room.Objects);
+
+        // A tween's place stays taken until the list is closed up, so up to twice as many as run at once.
+        Tweens = new Tweener(Clock, 2 * room.Objects);
     }
 
     public Catalogue Catalogue { get; }
@@ -150,7 +158,7 @@ public sealed partial class World
     /// <summary>The active objects with a tag, in creation order, as a pooled snapshot to dispose.</summary>
     public ObjectList FindTagged(string tag)
     {
-        ObjectList found = _listPool.Count > 0 ? _listPool.Pop() : new ObjectList(_listPool);
+        ObjectList found = _listPool.Count > 0 ? _listPool.Pop() : new ObjectList(_listPool, _mostTagged);
         _registry.FillTagged(tag, found);
         return found;
     }

@@ -5,6 +5,8 @@ public sealed class Catalogue(ViewSetup view)
 {
     private readonly Dictionary<string, SceneData> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectData> _templates = new(StringComparer.Ordinal);
+    private readonly List<ObjectData> _reserved = [];
+    private ObjectRoom? _room;
 
     /// <summary>Adds a scene; its objects are checked as templates are.</summary>
     public ViewSetup View { get; } = view;
@@ -17,6 +19,7 @@ public sealed class Catalogue(ViewSetup view)
         }
 
         _scenes.Add(scene.Name, scene);
+        _room = null;
         return this;
     }
 
@@ -25,10 +28,17 @@ public sealed class Catalogue(ViewSetup view)
     {
         Register(template);
         _templates.Add(template.Name, template);
+        _room = null;
         return this;
     }
 
     public IEnumerable<string> SceneNames => _scenes.Keys;
+
+    /// <summary>How many objects a world of this catalogue holds at once; counted once all is added.</summary>
+    internal ObjectRoom Room => _room ??= new ObjectRoom(_scenes.Values, _templates.Values);
+
+    /// <summary>The recycled templates, those copied along with others included, that keep copies in reserve.</summary>
+    public IReadOnlyList<ObjectData> Reserved => _reserved;
 
     public bool HasScene(string name) => _scenes.ContainsKey(name);
 
@@ -44,6 +54,11 @@ public sealed class Catalogue(ViewSetup view)
     private void Register(ObjectData data)
     {
         TemplateCheck.Check(data);
+        if (data.Reserve > 0 && !_reserved.Contains(data))
+        {
+            _reserved.Add(data);
+        }
+
         data.Sprite?.ResolveLayer(View.Layers);
         data.Text?.ResolveLayer(View.Layers);
         foreach (ObjectData along in data.CopiedWith)

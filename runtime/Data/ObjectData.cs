@@ -20,6 +20,12 @@ public sealed class ObjectData(string name)
     /// </summary>
     public bool Recycled { get; init; }
 
+    /// <summary>
+    /// Of a recycled template: how many copies, and boxes for their behaviours' routines, are made as each scene
+    /// loads, before any is asked for. The busiest play then takes them all from the pool and makes none.
+    /// </summary>
+    public int Reserve { get; init; }
+
     public Vector3 Position { get; init; }
 
     public float Rotation { get; init; }

@@ -22,6 +22,11 @@ internal static class TemplateCheck
             }
         }
 
+        if (data.Reserve > 0 && !data.Recycled)
+        {
+            throw new InvalidOperationException($"\"{data.Name}\" keeps {data.Reserve} copies in reserve, but only a recycled template's copies come back to be used.");
+        }
+
         if (data.Recycled)
         {
             PrepareReset(data);

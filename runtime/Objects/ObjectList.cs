@@ -8,10 +8,14 @@ namespace Footfall.Runtime.Objects;
 /// </summary>
 public sealed class ObjectList : IDisposable
 {
-    private readonly List<ObjectHandle> _items = [];
+    private readonly List<ObjectHandle> _items;
     private readonly Stack<ObjectList> _pool;
 
-    internal ObjectList(Stack<ObjectList> pool) => _pool = pool;
+    internal ObjectList(Stack<ObjectList> pool, int capacity)
+    {
+        _pool = pool;
+        _items = new List<ObjectHandle>(capacity);
+    }
 
     /// <summary>How many were found, gone ones included.</summary>
     public int Count => _items.Count;

@@ -32,6 +32,8 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
                 free.Copies.Push(make(data, serial));
             }
 
+            free.Made += free.NextBatch;
+
             free.NextBatch = Math.Min(free.NextBatch * 2, LargestBatch);
         }
 
@@ -50,6 +52,23 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
         }
 
         return reused;
+    }
+
+    /// <summary>Makes copies of the template until it has made its reserve.</summary>
+    public void Reserve(ObjectData data)
+    {
+        Free free = FreeOf(data);
+        if (free.Made >= data.Reserve)
+        {
+            return;
+        }
+
+        free.Copies.EnsureCapacity(data.Reserve);
+        while (free.Made < data.Reserve)
+        {
+            free.Copies.Push(make(data, 0));
+            free.Made++;
+        }
     }
 
     /// <summary>Keeps a copy just taken out of the world, if its template is recycled.</summary>
@@ -85,5 +104,8 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
         public Stack<GameObject> Copies { get; } = new();
 
         public int NextBatch { get; set; } = FirstBatch;
+
+        /// <summary>Copies made of the template so far, in the world or here.</summary>
+        public int Made { get; set; }
     }
 }
