@@ -9,7 +9,10 @@ public sealed class ObjectData(string name)
 {
     public string Name { get; } = name;
 
-    public string Tag { get; init; } = "Untagged";
+    /// <summary>The tag of an object given none.</summary>
+    public const string Untagged = "Untagged";
+
+    public string Tag { get; init; } = Untagged;
 
     public bool Active { get; init; } = true;
 

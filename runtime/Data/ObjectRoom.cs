@@ -62,8 +62,20 @@ internal sealed class ObjectRoom
     /// </summary>
     public KeyValuePair<Action<int>, int>[] RoutineBoxes { get; } = [];
 
-    /// <summary>The most objects of one tag.</summary>
-    public int MostTagged => _tagged.Count == 0 ? 0 : _tagged.Values.Max();
+    /// <summary>The most objects of one tag that was given, as searches ask for: the untagged are never searched.</summary>
+    public int MostTagged
+    {
+        get
+        {
+            int most = 0;
+            foreach ((string tag, int count) in _tagged)
+            {
+                most = tag == ObjectData.Untagged ? most : Math.Max(most, count);
+            }
+
+            return most;
+        }
+    }
 
     public int Tagged(string tag) => _tagged.GetValueOrDefault(tag);
 
