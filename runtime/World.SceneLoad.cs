@@ -38,10 +38,10 @@ public sealed partial class World
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
         SceneLoading?.Invoke(scene.Name);
-        SerialList<GameObject> objects = _registry.All;
-        for (int i = 0; i < objects.Count; i++)
+        SerialList<GameObject> existingObjects = _registry.All;
+        for (int i = 0; i < existingObjects.Count; i++)
         {
-            GameObject existing = objects[i];
+            GameObject existing = existingObjects[i];
             if (!existing.SurvivesLoads && !existing.RemovalPending)
             {
                 existing.RemovalPending = true;
@@ -52,9 +52,10 @@ public sealed partial class World
         ApplyRemovals();
         Camera.Position = new System.Numerics.Vector3(0f, 0f, -10f);
         SceneName = scene.Name;
-        foreach (ObjectData data in scene.Objects)
+        IReadOnlyList<ObjectData> objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            Copy(data, data.Position, data.Rotation);
+            Copy(objects[i], objects[i].Position, objects[i].Rotation);
         }
 
         // Indexed, not enumerated through the interfaces: a load makes no enumerator.

@@ -15,6 +15,7 @@ public sealed class Catalogue(ViewSetup view)
     {
         foreach (ObjectData data in scene.Objects)
         {
+            MarkOfScene(data);
             Register(data);
         }
 
@@ -49,6 +50,16 @@ public sealed class Catalogue(ViewSetup view)
     public ObjectData Template(Template template) => _templates.TryGetValue(template.Name, out ObjectData? data)
         ? data
         : throw new ArgumentException($"There is no template named \"{template.Name}\".", nameof(template));
+
+    /// <summary>A scene's object is kept for its next load when its copy can be reset; made anew each load otherwise.</summary>
+    private static void MarkOfScene(ObjectData data)
+    {
+        data.OfScene = TemplateCheck.CanReset(data);
+        foreach (ObjectData along in data.CopiedWith)
+        {
+            MarkOfScene(along);
+        }
+    }
 
     /// <summary>Checks an object's data and gives its drawn parts their places in the draw order.</summary>
     private void Register(ObjectData data)

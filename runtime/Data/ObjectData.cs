@@ -23,6 +23,12 @@ public sealed class ObjectData(string name)
     /// </summary>
     public bool Recycled { get; init; }
 
+    /// <summary>A scene's own object whose copy is kept when the scene is replaced, to be its copy at the next load.</summary>
+    internal bool OfScene { get; set; }
+
+    /// <summary>Removed copies go back to a pool, to be copies again.</summary>
+    internal bool Reused => Recycled || OfScene;
+
     /// <summary>
     /// Of a recycled template: how many copies, and boxes for their behaviours' routines, are made as each scene
     /// loads, before any is asked for. The busiest play then takes them all from the pool and makes none.

@@ -10,6 +10,8 @@ namespace Footfall.Runtime.Data;
 /// </summary>
 internal sealed class ObjectRoom
 {
+    private const int BoxesACopy = 3;
+
     private readonly Dictionary<string, int> _tagged = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, KeyValuePair<Action<int>, int>> _boxes = [];
 
@@ -57,8 +59,9 @@ internal sealed class ObjectRoom
     public int Bodied { get; private set; }
 
     /// <summary>
-    /// For each routine the objects run, what reserves boxes for it with how many: two for each object that can
-    /// run it, since a routine may start again before its last run has ended.
+    /// For each routine the objects run, what reserves boxes for it with how many: three for each object that can
+    /// run it, since a routine may start again before its last run has ended, and a removed object's routine holds
+    /// its box until its wait is over.
     /// </summary>
     public KeyValuePair<Action<int>, int>[] RoutineBoxes { get; } = [];
 
@@ -92,7 +95,7 @@ internal sealed class ObjectRoom
             Stepping += FrameSteps.Has(behaviour) ? copies : 0;
             foreach ((Type machine, Action<int> reserve) in RoutineTable.Machines(behaviour.GetType()))
             {
-                _boxes[machine] = new(reserve, (2 * copies) + (_boxes.TryGetValue(machine, out var counted) ? counted.Value : 0));
+                _boxes[machine] = new(reserve, (BoxesACopy * copies) + (_boxes.TryGetValue(machine, out var counted) ? counted.Value : 0));
             }
         }
 

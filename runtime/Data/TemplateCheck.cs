@@ -33,6 +33,20 @@ internal static class TemplateCheck
         }
     }
 
+    /// <summary>True when a copy's parts and behaviours can all be given the data's values again.</summary>
+    public static bool CanReset(ObjectData data)
+    {
+        try
+        {
+            PrepareReset(data);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static void PrepareReset(ObjectData data)
     {
         object?[] parts = [data.Sprite, data.Text, data.Animator, data.Body, data.Collider, data.Audio];

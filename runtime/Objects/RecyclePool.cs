@@ -19,7 +19,7 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
     /// <summary>A removed copy of the template, given its values again; null when the template is not recycled.</summary>
     public GameObject? Take(ObjectData data, long serial)
     {
-        if (!data.Recycled)
+        if (!data.Reused)
         {
             return null;
         }
@@ -27,12 +27,14 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
         Free free = FreeOf(data);
         if (free.Copies.Count == 0)
         {
-            for (int i = 0; i < free.NextBatch; i++)
+            // A scene's object has one copy a load.
+            int batch = data.Recycled ? free.NextBatch : 1;
+            for (int i = 0; i < batch; i++)
             {
                 free.Copies.Push(make(data, serial));
             }
 
-            free.Made += free.NextBatch;
+            free.Made += batch;
 
             free.NextBatch = Math.Min(free.NextBatch * 2, LargestBatch);
         }
@@ -74,7 +76,7 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
     /// <summary>Keeps a copy just taken out of the world, if its template is recycled.</summary>
     public void Keep(GameObject removed)
     {
-        if (removed.Source is { Recycled: true } source)
+        if (removed.Source is { Reused: true } source)
         {
             FreeOf(source).Copies.Push(removed);
         }

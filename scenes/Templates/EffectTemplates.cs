@@ -28,6 +28,8 @@ public static class EffectTemplates
         Smear(Smear3, Looks.Smear3, 1.4f),
         new ObjectData(Error)
         {
+            Recycled = true,
+            Reserve = 1,
             Scale = new Vector3(0.3f),
             Sprite = new Sprite(Looks.Error) { Layer = GameView.Effects, Order = 2, Width = 3f, Height = 3f },
             Behaviours = { new MissMark() },

@@ -18,6 +18,8 @@ public static class NoticeTemplates
     [
         new ObjectData(Badge)
         {
+            Recycled = true,
+            Reserve = 1,
             Sprite = new Sprite(Looks.Badge) { Layer = GameView.Ui, Order = 3, Width = 0.8f, Height = 0.8f },
             Behaviours = { new NewSkinBadge() },
         },
