@@ -6,7 +6,8 @@ namespace Footfall.Runtime.Data;
 /// <summary>
 /// How many objects a world of a catalogue holds at once, counted from its data: the largest scene, and every
 /// template with its reserve (one copy for a template without), with the objects copied along. A world makes its
-/// lists this large at the start, so that play fills them and never grows them.
+/// lists this large at the start, so that play fills them and never grows them; the behaviours' routines are found
+/// as it is counted, so that no frame looks them up by reflection.
 /// </summary>
 internal sealed class ObjectRoom
 {
@@ -93,6 +94,7 @@ internal sealed class ObjectRoom
         foreach (Behaviour behaviour in data.Behaviours)
         {
             Stepping += FrameSteps.Has(behaviour) ? copies : 0;
+            RoutineTable.Prepare(behaviour.GetType());
             foreach ((Type machine, Action<int> reserve) in RoutineTable.Machines(behaviour.GetType()))
             {
                 _boxes[machine] = new(reserve, (BoxesACopy * copies) + (_boxes.TryGetValue(machine, out var counted) ? counted.Value : 0));

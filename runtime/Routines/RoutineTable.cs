@@ -42,6 +42,9 @@ internal static class RoutineTable
         return table;
     }
 
+    /// <summary>Finds the type's routines now, ahead of the frame that first starts one.</summary>
+    public static void Prepare(Type behaviourType) => s_tables.GetOrAdd(behaviourType, Build);
+
     /// <summary>
     /// The state machine of each routine of the behaviour type, its base types' included, with what makes sure this
     /// thread's pool has made boxes for that many of it waiting at once.
