@@ -35,8 +35,7 @@ public sealed partial class World
     private readonly ObjectRegistry _registry;
     private readonly List<GameObject> _pendingStart;
     private readonly List<GameObject> _pendingRemoval;
-    private readonly int _mostTagged;
-    private readonly Stack<ObjectList> _listPool = new();
+    private readonly ObjectListPool _listPool;
     private readonly RecyclePool _recycled;
     private object?[] _states = [];
     private long _serial;
@@ -53,7 +52,7 @@ public sealed partial class World
         _registry = new ObjectRegistry(room);
         _pendingStart = new(room.Objects);
         _pendingRemoval = new(room.Objects);
-        _mostTagged = room.MostTagged;
+        _listPool = new ObjectListPool(room.MostTagged);
         Routines = new RoutineScheduler(Clock, Faults, room.Objects);
 
         // A tween's place stays taken until the list is closed up, so up to twice as many as run at once.
@@ -156,9 +155,12 @@ public sealed partial class World
     public static void KeepAcrossLoads(GameObject target) => target.SurvivesLoads = true;
 
     /// <summary>The active objects with a tag, in creation order, as a pooled snapshot to dispose.</summary>
-    public ObjectList FindTagged(string tag)
+    public ObjectList FindTagged(string tag) => FindTagged(tag, null);
+
+    /// <summary>The same, for an object's step or routine: taken back when the object's life is over, if not disposed before.</summary>
+    internal ObjectList FindTagged(string tag, GameObject? taker)
     {
-        ObjectList found = _listPool.Count > 0 ? _listPool.Pop() : new ObjectList(_listPool, _mostTagged);
+        ObjectList found = _listPool.Lend(taker);
         _registry.FillTagged(tag, found);
         return found;
     }
@@ -320,6 +322,7 @@ public sealed partial class World
         }
 
         _pendingRemoval.Clear();
+        _listPool.TakeBackFromEnded();
     }
 
     private GameObject Make(ObjectData data, long serial)
