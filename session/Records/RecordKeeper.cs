@@ -11,15 +11,15 @@ namespace Footfall.Session;
 /// its figures to the tally, and the run with its replay (the recording from the load of the game scene to the
 /// load that ends the run) when it makes the ten best. A worker makes the record and the replay and saves them, so
 /// no frame waits on the disk; the frames make nothing either. The starts are taken into room kept for them, an
-/// ended run is handed over as it was recorded while the next is recorded into another, and the blocks a long run
-/// needs are made on the worker ahead of need.
+/// ended run is handed over as it was recorded while the next is recorded into another (a new one only while two
+/// runs' saves are still running), and the blocks a long run needs are made on a worker ahead of need.
 /// </summary>
 public sealed class RecordKeeper : IThreadPoolWorkItem
 {
     private readonly World _world;
     private readonly TimeProvider _time;
     private readonly RunMeter _meter = new();
-    private readonly Func<ReplayFrame[]> _takeBlock;
+    private readonly Func<ReplayFrame[]> _takeBlock = new FrameBlockSupply().Take;
     private readonly ConcurrentQueue<RunRecording> _ended = new();
 
     // Recordings the worker has kept, ready for later runs; and the worker's state, under the same lock.
@@ -28,7 +28,6 @@ public sealed class RecordKeeper : IThreadPoolWorkItem
     private bool _queued;
     private ExceptionDispatchInfo? _fault;
 
-    private ReplayFrame[]? _spareBlock;
     private RunRecording _recording;
     private ReplayStartCapture _next = new();
     private bool _started;
@@ -40,10 +39,8 @@ public sealed class RecordKeeper : IThreadPoolWorkItem
         _world = world;
         _time = time;
         Store = store;
-        _takeBlock = TakeBlock;
         _recording = new RunRecording(_takeBlock);
         world.SceneLoading += OnSceneLoading;
-        Queue();
     }
 
     public RecordStore Store { get; }
@@ -97,7 +94,7 @@ public sealed class RecordKeeper : IThreadPoolWorkItem
         }
     }
 
-    /// <summary>The worker's turn: every run handed over is kept, and a block is made for the next that needs one.</summary>
+    /// <summary>The worker's turn: every run handed over is kept.</summary>
     void IThreadPoolWorkItem.Execute()
     {
         try
@@ -111,8 +108,6 @@ public sealed class RecordKeeper : IThreadPoolWorkItem
                     _kept.Push(run);
                 }
             }
-
-            Interlocked.CompareExchange(ref _spareBlock, new ReplayFrame[ReplayFrames.BlockSize], null);
         }
         catch (Exception e)
         {
@@ -129,8 +124,8 @@ public sealed class RecordKeeper : IThreadPoolWorkItem
                 Monitor.PulseAll(_working);
             }
 
-            // A run handed over while the last was being kept, or a block taken meanwhile.
-            if (!_ended.IsEmpty || Volatile.Read(ref _spareBlock) is null)
+            // A run handed over while the last was being kept.
+            if (!_ended.IsEmpty)
             {
                 Queue();
             }
@@ -159,13 +154,6 @@ public sealed class RecordKeeper : IThreadPoolWorkItem
 
         _ended.Enqueue(ended);
         Queue();
-    }
-
-    private ReplayFrame[] TakeBlock()
-    {
-        ReplayFrame[] block = Interlocked.Exchange(ref _spareBlock, null) ?? new ReplayFrame[ReplayFrames.BlockSize];
-        Queue();
-        return block;
     }
 
     private void Queue()
