@@ -7,6 +7,7 @@ namespace Footfall.Runtime;
 public sealed partial class World
 {
     private string? _pendingScene;
+    private int _boxesReservedOn;
 
     /// <summary>Raised with the scene's name just before a load replaces the scene, reloads included: the last moment of the old one.</summary>
     public event Action<string>? SceneLoading;
@@ -26,6 +27,20 @@ public sealed partial class World
     {
         string name = Catalogue.Scene(sceneName).Name;
         _pendingScene ??= name;
+    }
+
+    /// <summary>
+    /// Routine boxes are pooled per thread: they are reserved on the thread that loads, and again on the first
+    /// frame that runs on another (a window's session is made on a worker while the window opens).
+    /// </summary>
+    private void ReserveRoutineBoxes()
+    {
+        _boxesReservedOn = Environment.CurrentManagedThreadId;
+        KeyValuePair<Action<int>, int>[] boxes = Catalogue.Room.RoutineBoxes;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i].Key(boxes[i].Value);
+        }
     }
 
     private void ApplySceneLoad()
@@ -65,10 +80,6 @@ public sealed partial class World
             _recycled.Reserve(reserved[i]);
         }
 
-        KeyValuePair<Action<int>, int>[] boxes = Catalogue.Room.RoutineBoxes;
-        for (int i = 0; i < boxes.Length; i++)
-        {
-            boxes[i].Key(boxes[i].Value);
-        }
+        ReserveRoutineBoxes();
     }
 }

@@ -184,6 +184,11 @@ public sealed partial class World
     /// <summary>Runs one frame after the given real time has passed.</summary>
     public void Step(double elapsedSeconds)
     {
+        if (Environment.CurrentManagedThreadId != _boxesReservedOn)
+        {
+            ReserveRoutineBoxes();
+        }
+
         Clock.Advance(elapsedSeconds);
         Pointer.Sample();
         RunPress();
