@@ -1,28 +1,44 @@
+using System.Collections.Concurrent;
+
 namespace Footfall.Session;
 
 /// <summary>
-/// Blocks of frames made on a worker ahead of need, one at a time: a recording that grows past its longest run
-/// takes the one made and asks for the next, so its frame makes none. Only when frames come faster than the worker
-/// answers (headless play, thousands of frames a second) does a block get made in the frame that needs it.
+/// Blocks of frames made on a worker ahead of need: a recording that grows past its longest run takes one of those
+/// made and asks for more, so its frame makes none. A few are kept in hand, so that headless play, thousands of
+/// frames a second on a busy machine, does not outrun the worker; only if it still does is a block made in the
+/// frame that needs it.
 /// </summary>
 internal sealed class FrameBlockSupply : IThreadPoolWorkItem
 {
-    private ReplayFrame[]? _spare;
+    // Eight blocks: 128 KB, two minutes and a quarter of a window's frames, a tenth of a second of headless ones.
+    private const int InHand = 8;
+
+    private readonly ConcurrentQueue<ReplayFrame[]> _made = new();
     private int _asked;
 
     public FrameBlockSupply() => Ask();
 
     public ReplayFrame[] Take()
     {
-        ReplayFrame[] block = Interlocked.Exchange(ref _spare, null) ?? new ReplayFrame[ReplayFrames.BlockSize];
+        ReplayFrame[] block = _made.TryDequeue(out ReplayFrame[]? made) ? made : new ReplayFrame[ReplayFrames.BlockSize];
         Ask();
         return block;
     }
 
     void IThreadPoolWorkItem.Execute()
     {
-        Interlocked.CompareExchange(ref _spare, new ReplayFrame[ReplayFrames.BlockSize], null);
+        while (_made.Count < InHand)
+        {
+            _made.Enqueue(new ReplayFrame[ReplayFrames.BlockSize]);
+        }
+
         Volatile.Write(ref _asked, 0);
+
+        // One taken while these were being made.
+        if (_made.Count < InHand)
+        {
+            Ask();
+        }
     }
 
     private void Ask()
