@@ -8,11 +8,15 @@ public sealed class ObjectPool : Behaviour
 {
     public Template Pooled { get; set; }
     public int Amount { get; set; }
+
+    // Kept from one life to the next, as the scene's own objects are at each load: no list is made again.
+    [KeptOnReset]
     private List<GameObject>? _objects;
 
     public override void OnStart()
     {
-        _objects = [];
+        _objects ??= new List<GameObject>(2 * Amount);
+        _objects.Clear();
         for (int i = 0; i < Amount; i++)
         {
             MakeCopy();

@@ -7,6 +7,7 @@ namespace Footfall.Runtime;
 public sealed partial class World
 {
     private string? _pendingScene;
+    private int _boxesReservedOn;
 
     /// <summary>Raised with the scene's name just before a load replaces the scene, reloads included: the last moment of the old one.</summary>
     public event Action<string>? SceneLoading;
@@ -28,6 +29,20 @@ public sealed partial class World
         _pendingScene ??= name;
     }
 
+    /// <summary>
+    /// Routine boxes are pooled per thread: they are reserved on the thread that loads, and again on the first
+    /// frame that runs on another (a window's session is made on a worker while the window opens).
+    /// </summary>
+    private void ReserveRoutineBoxes()
+    {
+        _boxesReservedOn = Environment.CurrentManagedThreadId;
+        KeyValuePair<Action<int>, int>[] boxes = Catalogue.Room.RoutineBoxes;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i].Key(boxes[i].Value);
+        }
+    }
+
     private void ApplySceneLoad()
     {
         if (_pendingScene is not { } name)
@@ -38,10 +53,10 @@ public sealed partial class World
         _pendingScene = null;
         SceneData scene = Catalogue.Scene(name);
         SceneLoading?.Invoke(scene.Name);
-        SerialList<GameObject> objects = _registry.All;
-        for (int i = 0; i < objects.Count; i++)
+        SerialList<GameObject> existingObjects = _registry.All;
+        for (int i = 0; i < existingObjects.Count; i++)
         {
-            GameObject existing = objects[i];
+            GameObject existing = existingObjects[i];
             if (!existing.SurvivesLoads && !existing.RemovalPending)
             {
                 existing.RemovalPending = true;
@@ -52,9 +67,19 @@ public sealed partial class World
         ApplyRemovals();
         Camera.Position = new System.Numerics.Vector3(0f, 0f, -10f);
         SceneName = scene.Name;
-        foreach (ObjectData data in scene.Objects)
+        IReadOnlyList<ObjectData> objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            Copy(data, data.Position, data.Rotation);
+            Copy(objects[i], objects[i].Position, objects[i].Rotation);
         }
+
+        // Indexed, not enumerated through the interfaces: a load makes no enumerator.
+        IReadOnlyList<ObjectData> reserved = Catalogue.Reserved;
+        for (int i = 0; i < reserved.Count; i++)
+        {
+            _recycled.Reserve(reserved[i]);
+        }
+
+        ReserveRoutineBoxes();
     }
 }

@@ -32,10 +32,10 @@ namespace Footfall.Runtime;
 /// </summary>
 public sealed partial class World
 {
-    private readonly ObjectRegistry _registry = new();
-    private readonly List<GameObject> _pendingStart = [];
-    private readonly List<GameObject> _pendingRemoval = [];
-    private readonly Stack<ObjectList> _listPool = new();
+    private readonly ObjectRegistry _registry;
+    private readonly List<GameObject> _pendingStart;
+    private readonly List<GameObject> _pendingRemoval;
+    private readonly ObjectListPool _listPool;
     private readonly RecyclePool _recycled;
     private object?[] _states = [];
     private long _serial;
@@ -48,8 +48,15 @@ public sealed partial class World
         Adverts = adverts;
         Camera = new Camera(catalogue.View);
         _recycled = new RecyclePool(Make);
-        Routines = new RoutineScheduler(Clock, Faults);
-        Tweens = new Tweener(Clock);
+        ObjectRoom room = catalogue.Room;
+        _registry = new ObjectRegistry(room);
+        _pendingStart = new(room.Objects);
+        _pendingRemoval = new(room.Objects);
+        _listPool = new ObjectListPool(room.MostTagged);
+        Routines = new RoutineScheduler(Clock, Faults, room.Objects);
+
+        // A tween's place stays taken until the list is closed up, so up to twice as many as run at once.
+        Tweens = new Tweener(Clock, 2 * room.Objects);
     }
 
     public Catalogue Catalogue { get; }
@@ -148,9 +155,12 @@ public sealed partial class World
     public static void KeepAcrossLoads(GameObject target) => target.SurvivesLoads = true;
 
     /// <summary>The active objects with a tag, in creation order, as a pooled snapshot to dispose.</summary>
-    public ObjectList FindTagged(string tag)
+    public ObjectList FindTagged(string tag) => FindTagged(tag, null);
+
+    /// <summary>The same, for an object's step or routine: taken back when the object's life is over, if not disposed before.</summary>
+    internal ObjectList FindTagged(string tag, GameObject? taker)
     {
-        ObjectList found = _listPool.Count > 0 ? _listPool.Pop() : new ObjectList(_listPool);
+        ObjectList found = _listPool.Lend(taker);
         _registry.FillTagged(tag, found);
         return found;
     }
@@ -174,6 +184,11 @@ public sealed partial class World
     /// <summary>Runs one frame after the given real time has passed.</summary>
     public void Step(double elapsedSeconds)
     {
+        if (Environment.CurrentManagedThreadId != _boxesReservedOn)
+        {
+            ReserveRoutineBoxes();
+        }
+
         Clock.Advance(elapsedSeconds);
         Pointer.Sample();
         RunPress();
@@ -312,6 +327,7 @@ public sealed partial class World
         }
 
         _pendingRemoval.Clear();
+        _listPool.TakeBackFromEnded();
     }
 
     private GameObject Make(ObjectData data, long serial)

@@ -23,9 +23,10 @@ public sealed class Autopilot
 
     private readonly World _world;
     private readonly SeededRandom _random;
-    private GameObject? _titleFoot;
+    // Told apart by their lives' serials: a scene's objects are the same copies again after a load.
+    private long _titleFoot;
     private double _titleSeenAt;
-    private GameObject? _judgedTile;
+    private long _judgedTile;
     private float _aimError;
 
     public Autopilot(World world, float skill, long seed)
@@ -72,9 +73,9 @@ public sealed class Autopilot
     /// <summary>True once this title's foot has been in sight for <see cref="PauseBeforePress"/>: time to press it.</summary>
     public bool TitleLookedAt(GameObject foot)
     {
-        if (foot != _titleFoot)
+        if (foot.Serial != _titleFoot)
         {
-            _titleFoot = foot;
+            _titleFoot = foot.Serial;
             _titleSeenAt = _world.Clock.Now;
         }
 
@@ -102,9 +103,9 @@ public sealed class Autopilot
             return null;
         }
 
-        if (tile != _judgedTile)
+        if (tile.Serial != _judgedTile)
         {
-            _judgedTile = tile;
+            _judgedTile = tile.Serial;
             _aimError = Judge(halfWidth);
         }
 

@@ -11,7 +11,7 @@ public static class GameSettings
     /// <summary>A copy in memory: whatever is played on it, the store it came from is never written.</summary>
     public static MemorySettingsStore CopyOf(ISettingsStore source)
     {
-        var copy = new MemorySettingsStore();
+        var copy = new MemorySettingsStore(Keys.Count);
         foreach (string key in Keys)
         {
             copy.SetInt(key, source.GetInt(key));
@@ -26,7 +26,7 @@ public static class GameSettings
     /// </summary>
     public static MemorySettingsStore ReadCopy(string path, TextWriter warnings)
     {
-        var copy = new MemorySettingsStore();
+        var copy = new MemorySettingsStore(Keys.Count);
         if (JsonFileSettingsStore.ReadValues(path, out string? problem) is { } values)
         {
             foreach (string key in Keys)

@@ -4,10 +4,13 @@ namespace Footfall.Session;
 /// Frames in fixed blocks: adding never copies what is there, and blocks emptied by <see cref="Clear"/> are
 /// filled again, so a recorder that starts over at every run stops allocating once the longest run is held.
 /// </summary>
-public sealed class ReplayFrames
+/// <param name="newBlock">Where a new block comes from, when one made ahead should be used; a new array otherwise.</param>
+public sealed class ReplayFrames(Func<ReplayFrame[]>? newBlock = null)
 {
-    private const int BlockSize = 1024;
-    private readonly List<ReplayFrame[]> _blocks = [];
+    public const int BlockSize = 1024;
+
+    // Room for the blocks of about eighteen minutes of frames before the list itself grows.
+    private readonly List<ReplayFrame[]> _blocks = new(64);
 
     public int Count { get; private set; }
 
@@ -26,7 +29,7 @@ public sealed class ReplayFrames
         int block = Count / BlockSize;
         if (block == _blocks.Count)
         {
-            _blocks.Add(new ReplayFrame[BlockSize]);
+            _blocks.Add(newBlock?.Invoke() ?? new ReplayFrame[BlockSize]);
         }
 
         _blocks[block][Count % BlockSize] = frame;

@@ -23,7 +23,7 @@ public sealed class ReplayPlayer
             throw new ReplayException($"the replay begins in a scene named \"{start.Scene}\", which this game does not have.");
         }
 
-        var settings = new MemorySettingsStore();
+        var settings = new MemorySettingsStore(GameSettings.Keys.Count);
         foreach ((string key, int value) in start.Settings)
         {
             settings.SetInt(key, value);

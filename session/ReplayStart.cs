@@ -1,6 +1,5 @@
 using Footfall.Rules;
 using Footfall.Runtime;
-using Footfall.Runtime.Facilities;
 
 namespace Footfall.Session;
 
@@ -12,18 +11,8 @@ public sealed record ReplayStart(string Scene, long RandomState, double ClockSta
 {
     public static ReplayStart Capture(World world, string scene)
     {
-        if (world.Random is not SeededRandom random)
-        {
-            throw new InvalidOperationException("Only a world drawing from a seeded random can be replayed.");
-        }
-
-        var settings = new KeyValuePair<string, int>[GameSettings.Keys.Count];
-        for (int i = 0; i < settings.Length; i++)
-        {
-            string key = GameSettings.Keys[i];
-            settings[i] = new(key, world.Settings.GetInt(key));
-        }
-
-        return new ReplayStart(scene, random.State, world.Clock.Now, world.Run with { }, settings);
+        var capture = new ReplayStartCapture();
+        capture.Take(world, scene);
+        return capture.ToReplayStart();
     }
 }

@@ -12,6 +12,9 @@ internal sealed class ShopCursor
     private int _columns = 1;
     private int _index;
 
+    // The first card's life when the cards were found: a load brings the same copies back in new lives.
+    private long _firstSerial;
+
     /// <summary>True once keys or a gamepad have worked the shop since it opened: only then is the highlight drawn.</summary>
     public bool Shown { get; private set; }
 
@@ -21,7 +24,7 @@ internal sealed class ShopCursor
     /// <summary>Once a frame in the shop scene; finds the cards again after each load of it.</summary>
     public void Follow(World world)
     {
-        if (_items.Count > 0 && !_items[0].IsRemoved)
+        if (_items.Count > 0 && !_items[0].IsRemoved && _items[0].Serial == _firstSerial)
         {
             return;
         }
@@ -42,6 +45,7 @@ internal sealed class ShopCursor
 
         // Reading order: rows top to bottom, each left to right.
         _items.Sort(static (a, b) => a.Position.Y != b.Position.Y ? b.Position.Y.CompareTo(a.Position.Y) : a.Position.X.CompareTo(b.Position.X));
+        _firstSerial = _items[0].Serial;
         _columns = 0;
         while (_columns < _items.Count && _items[_columns].Position.Y == _items[0].Position.Y)
         {

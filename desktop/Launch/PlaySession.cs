@@ -135,7 +135,7 @@ internal sealed class PlaySession : IFrameHook
         {
             { ReplayPath: not null } => new MemorySettingsStore(),
             { Autoplay: true, SettingsPath: null } => GameSettings.ReadCopy(path, warnings),
-            _ => new SettingsSavedBehind(new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore])),
+            _ => new SettingsSavedBehind(new JsonFileSettingsStore(path, warnings, higherIsBetter: [SettingsKeys.Highscore]), GameSettings.Keys.Count),
         };
         return new SessionSettings(store, path, AtomicFile.IsReplaceable(path));
     }

@@ -5,6 +5,8 @@ public sealed class Catalogue(ViewSetup view)
 {
     private readonly Dictionary<string, SceneData> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectData> _templates = new(StringComparer.Ordinal);
+    private readonly List<ObjectData> _reserved = [];
+    private ObjectRoom? _room;
 
     /// <summary>Adds a scene; its objects are checked as templates are.</summary>
     public ViewSetup View { get; } = view;
@@ -13,10 +15,12 @@ public sealed class Catalogue(ViewSetup view)
     {
         foreach (ObjectData data in scene.Objects)
         {
+            MarkOfScene(data);
             Register(data);
         }
 
         _scenes.Add(scene.Name, scene);
+        _room = null;
         return this;
     }
 
@@ -25,10 +29,17 @@ public sealed class Catalogue(ViewSetup view)
     {
         Register(template);
         _templates.Add(template.Name, template);
+        _room = null;
         return this;
     }
 
     public IEnumerable<string> SceneNames => _scenes.Keys;
+
+    /// <summary>How many objects a world of this catalogue holds at once; counted once all is added.</summary>
+    internal ObjectRoom Room => _room ??= new ObjectRoom(_scenes.Values, _templates.Values);
+
+    /// <summary>The recycled templates, those copied along with others included, that keep copies in reserve.</summary>
+    public IReadOnlyList<ObjectData> Reserved => _reserved;
 
     public bool HasScene(string name) => _scenes.ContainsKey(name);
 
@@ -40,10 +51,25 @@ public sealed class Catalogue(ViewSetup view)
         ? data
         : throw new ArgumentException($"There is no template named \"{template.Name}\".", nameof(template));
 
+    /// <summary>A scene's object is kept for its next load when its copy can be reset; made anew each load otherwise.</summary>
+    private static void MarkOfScene(ObjectData data)
+    {
+        data.OfScene = TemplateCheck.CanReset(data);
+        foreach (ObjectData along in data.CopiedWith)
+        {
+            MarkOfScene(along);
+        }
+    }
+
     /// <summary>Checks an object's data and gives its drawn parts their places in the draw order.</summary>
     private void Register(ObjectData data)
     {
         TemplateCheck.Check(data);
+        if (data.Reserve > 0 && !_reserved.Contains(data))
+        {
+            _reserved.Add(data);
+        }
+
         data.Sprite?.ResolveLayer(View.Layers);
         data.Text?.ResolveLayer(View.Layers);
         foreach (ObjectData along in data.CopiedWith)

@@ -9,7 +9,10 @@ public sealed class ObjectData(string name)
 {
     public string Name { get; } = name;
 
-    public string Tag { get; init; } = "Untagged";
+    /// <summary>The tag of an object given none.</summary>
+    public const string Untagged = "Untagged";
+
+    public string Tag { get; init; } = Untagged;
 
     public bool Active { get; init; } = true;
 
@@ -19,6 +22,18 @@ public sealed class ObjectData(string name)
     /// gone once that life is over.
     /// </summary>
     public bool Recycled { get; init; }
+
+    /// <summary>A scene's own object whose copy is kept when the scene is replaced, to be its copy at the next load.</summary>
+    internal bool OfScene { get; set; }
+
+    /// <summary>Removed copies go back to a pool, to be copies again.</summary>
+    internal bool Reused => Recycled || OfScene;
+
+    /// <summary>
+    /// Of a recycled template: how many copies, and boxes for their behaviours' routines, are made as each scene
+    /// loads, before any is asked for. The busiest play then takes them all from the pool and makes none.
+    /// </summary>
+    public int Reserve { get; init; }
 
     public Vector3 Position { get; init; }
 

@@ -22,9 +22,28 @@ internal static class TemplateCheck
             }
         }
 
+        if (data.Reserve > 0 && !data.Recycled)
+        {
+            throw new InvalidOperationException($"\"{data.Name}\" keeps {data.Reserve} copies in reserve, but only a recycled template's copies come back to be used.");
+        }
+
         if (data.Recycled)
         {
             PrepareReset(data);
+        }
+    }
+
+    /// <summary>True when a copy's parts and behaviours can all be given the data's values again.</summary>
+    public static bool CanReset(ObjectData data)
+    {
+        try
+        {
+            PrepareReset(data);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -95,6 +95,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>Every value as this instance knows it, in a dictionary of the caller's own.</summary>
     public Dictionary<string, int> Copy() => new(_values, StringComparer.Ordinal);
 
+    /// <summary>Every value as this instance knows it, in place of what the caller's dictionary held.</summary>
+    public void CopyInto(Dictionary<string, int> into)
+    {
+        into.Clear();
+        foreach ((string key, int value) in _values)
+        {
+            into.Add(key, value);
+        }
+    }
+
     /// <summary>A save failed a while ago and is due to be tried again at the next commit.</summary>
     public bool RetryDue => _failedAt is { } failed && _time.GetElapsedTime(failed) >= s_retryDelay;
 

@@ -1,9 +1,10 @@
 namespace Footfall.Runtime.Facilities;
 
 /// <summary>Settings held in memory only: for tests and headless runs.</summary>
-public sealed class MemorySettingsStore : ISettingsStore
+/// <param name="keys">How many keys the game may write: room is made for them all at once, not as each first comes.</param>
+public sealed class MemorySettingsStore(int keys = 0) : ISettingsStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values = new(keys, StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, int> Values => _values;
 

@@ -1,26 +1,40 @@
+using System.Runtime.ExceptionServices;
+
 namespace Footfall.Runtime.Facilities;
 
 /// <summary>
 /// The settings file saved behind the frame: a commit hands the changes made since the last one to a worker,
 /// which saves them as the file store does (under its lock, merged, written and synced), so that no frame waits
 /// on the disk. One save runs at a time, and changes made meanwhile go with the next; what other windows saved
-/// shows here once a save is done. <see cref="Flush"/> waits for all of it, as the game ends.
+/// shows here once a save is done. <see cref="Flush"/> waits for all of it, as the game ends. Handing a save over
+/// makes no garbage: the changes and the values the worker leaves sit in dictionaries kept for it, and the worker
+/// is this store itself, queued as it is.
 /// </summary>
-public sealed class SettingsSavedBehind : ISettingsStore
+public sealed class SettingsSavedBehind : ISettingsStore, IThreadPoolWorkItem
 {
     // Touched by the worker alone while a save runs; the game's frames read and write the copies here.
     private readonly JsonFileSettingsStore _file;
     private readonly Dictionary<string, int> _unsaved = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _handed = new(StringComparer.Ordinal);
+    private readonly object _doneSignal = new();
+    private Dictionary<string, int> _saved = new(StringComparer.Ordinal);
 
     // A flush from the process's exit may come while a frame commits.
     private readonly Lock _handing = new();
     private Dictionary<string, int> _values;
-    private Task<Dictionary<string, int>>? _saving;
+    private bool _saving;
+    private volatile bool _running;
+    private ExceptionDispatchInfo? _fault;
 
-    public SettingsSavedBehind(JsonFileSettingsStore file)
+    /// <param name="keys">How many keys the game may write: room is made for them all at once, not as each first comes.</param>
+    public SettingsSavedBehind(JsonFileSettingsStore file, int keys = 0)
     {
         _file = file;
         _values = file.Copy();
+        foreach (Dictionary<string, int> room in (ReadOnlySpan<Dictionary<string, int>>)[_values, _unsaved, _handed, _saved])
+        {
+            room.EnsureCapacity(keys);
+        }
     }
 
     public int GetInt(string key) => _values.TryGetValue(key, out int value) ? value : 0;
@@ -44,7 +58,7 @@ public sealed class SettingsSavedBehind : ISettingsStore
     {
         lock (_handing)
         {
-            if (_saving is { IsCompleted: false })
+            if (_running)
             {
                 return;
             }
@@ -52,8 +66,10 @@ public sealed class SettingsSavedBehind : ISettingsStore
             TakeSaved();
             if (_unsaved.Count > 0 || _file.RetryDue)
             {
-                KeyValuePair<string, int>[] changes = HandOver();
-                _saving = Task.Run(() => Save(changes, final: false));
+                HandOver();
+                _saving = true;
+                _running = true;
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
             }
         }
     }
@@ -64,13 +80,38 @@ public sealed class SettingsSavedBehind : ISettingsStore
         lock (_handing)
         {
             TakeSaved();
-            Take(Save(HandOver(), final: true));
+            HandOver();
+            Save(final: true);
+            _values = _saved;
+            _saved = new Dictionary<string, int>(StringComparer.Ordinal);
+            Take();
         }
     }
 
-    private Dictionary<string, int> Save(KeyValuePair<string, int>[] changes, bool final)
+    /// <summary>The worker's turn: the save handed over, and the file's values after it left in <see cref="_saved"/>.</summary>
+    void IThreadPoolWorkItem.Execute()
     {
-        foreach ((string key, int value) in changes)
+        try
+        {
+            Save(final: false);
+        }
+        catch (Exception e)
+        {
+            _fault = ExceptionDispatchInfo.Capture(e);
+        }
+        finally
+        {
+            lock (_doneSignal)
+            {
+                _running = false;
+                Monitor.PulseAll(_doneSignal);
+            }
+        }
+    }
+
+    private void Save(bool final)
+    {
+        foreach ((string key, int value) in _handed)
         {
             _file.SetInt(key, value);
         }
@@ -84,34 +125,53 @@ public sealed class SettingsSavedBehind : ISettingsStore
             _file.Commit();
         }
 
-        return _file.Copy();
+        _file.CopyInto(_saved);
     }
 
-    private KeyValuePair<string, int>[] HandOver()
+    private void HandOver()
     {
-        KeyValuePair<string, int>[] changes = [.. _unsaved];
+        _handed.Clear();
+        foreach ((string key, int value) in _unsaved)
+        {
+            _handed[key] = value;
+        }
+
         _unsaved.Clear();
-        return changes;
     }
 
-    /// <summary>Waits for the running save, if any, and takes it in.</summary>
+    /// <summary>Waits for the running save, if any, and takes it in: the values it left take the place of the frames' copy, which the next save fills.</summary>
     private void TakeSaved()
     {
-        if (_saving is { } saving)
+        if (!_saving)
         {
-            _saving = null;
-            Take(saving.GetAwaiter().GetResult());
+            return;
         }
+
+        lock (_doneSignal)
+        {
+            while (_running)
+            {
+                Monitor.Wait(_doneSignal);
+            }
+        }
+
+        _saving = false;
+        if (_fault is { } fault)
+        {
+            _fault = null;
+            fault.Throw();
+        }
+
+        (_values, _saved) = (_saved, _values);
+        Take();
     }
 
-    /// <summary>Takes in a finished save: the file as merged, with what changed since it began as set.</summary>
-    private void Take(Dictionary<string, int> saved)
+    /// <summary>The file as merged, with what changed since the save began as set.</summary>
+    private void Take()
     {
         foreach ((string key, int value) in _unsaved)
         {
-            saved[key] = value;
+            _values[key] = value;
         }
-
-        _values = saved;
     }
 }

@@ -66,7 +66,7 @@ public abstract class Behaviour
     protected IAdverts Adverts => World.Adverts;
 
     /// <summary>The active objects with a tag, as a pooled snapshot: take it with <c>using</c>.</summary>
-    protected ObjectList Tagged(string tag) => World.FindTagged(tag);
+    protected ObjectList Tagged(string tag) => World.FindTagged(tag, Owner);
 
     protected GameObject Copy(Template template, Vector3 position, float rotation) => World.Copy(template, position, rotation);
 

@@ -8,10 +8,20 @@ namespace Footfall.Runtime.Objects;
 /// </summary>
 public sealed class ObjectList : IDisposable
 {
-    private readonly List<ObjectHandle> _items = [];
-    private readonly Stack<ObjectList> _pool;
+    private readonly List<ObjectHandle> _items;
+    private readonly ObjectListPool _pool;
 
-    internal ObjectList(Stack<ObjectList> pool) => _pool = pool;
+    internal ObjectList(ObjectListPool pool, int capacity)
+    {
+        _pool = pool;
+        _items = new List<ObjectHandle>(capacity);
+    }
+
+    /// <summary>The life of the object that took it, if one did.</summary>
+    internal ObjectHandle Taker { get; set; }
+
+    /// <summary>Its place among the snapshots lent to objects, or -1.</summary>
+    internal int LentAt { get; set; } = -1;
 
     /// <summary>How many were found, gone ones included.</summary>
     public int Count => _items.Count;
@@ -23,11 +33,9 @@ public sealed class ObjectList : IDisposable
 
     internal void Add(GameObject item) => _items.Add(item.Handle);
 
-    public void Dispose()
-    {
-        _items.Clear();
-        _pool.Push(this);
-    }
+    public void Dispose() => _pool.GiveBack(this);
+
+    internal void Empty() => _items.Clear();
 
     /// <summary>Walks the objects still in the life they were found in, checking each as it is reached.</summary>
     public struct Enumerator(ObjectList list)

@@ -1,3 +1,5 @@
+using Footfall.Runtime.Data;
+
 namespace Footfall.Runtime.Objects;
 
 /// <summary>
@@ -9,14 +11,28 @@ namespace Footfall.Runtime.Objects;
 internal sealed class ObjectRegistry
 {
     private readonly Dictionary<string, SerialList<GameObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly List<SerialList<GameObject>> _touchedTags = [];
+    private readonly List<SerialList<GameObject>> _touchedTags;
 
-    public SerialList<GameObject> All { get; } = new();
+    /// <summary>Lists as large as the room says, one for each tag it knows.</summary>
+    public ObjectRegistry(ObjectRoom room)
+    {
+        All = new(room.Objects);
+        Stepping = new(room.Stepping);
+        Bodied = new(room.Bodied);
+        foreach (string tag in room.Tags)
+        {
+            _byTag.Add(tag, new SerialList<GameObject>(room.Tagged(tag)));
+        }
+
+        _touchedTags = new(_byTag.Count);
+    }
+
+    public SerialList<GameObject> All { get; }
 
     /// <summary>The behaviours whose type has a frame step, in their objects' creation order, then their own.</summary>
-    public SerialList<Behaviour> Stepping { get; } = new();
+    public SerialList<Behaviour> Stepping { get; }
 
-    public SerialList<GameObject> Bodied { get; } = new();
+    public SerialList<GameObject> Bodied { get; }
 
     public void Add(GameObject added)
     {

@@ -19,7 +19,7 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
     /// <summary>A removed copy of the template, given its values again; null when the template is not recycled.</summary>
     public GameObject? Take(ObjectData data, long serial)
     {
-        if (!data.Recycled)
+        if (!data.Reused)
         {
             return null;
         }
@@ -27,10 +27,14 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
         Free free = FreeOf(data);
         if (free.Copies.Count == 0)
         {
-            for (int i = 0; i < free.NextBatch; i++)
+            // A scene's object has one copy a load.
+            int batch = data.Recycled ? free.NextBatch : 1;
+            for (int i = 0; i < batch; i++)
             {
                 free.Copies.Push(make(data, serial));
             }
+
+            free.Made += batch;
 
             free.NextBatch = Math.Min(free.NextBatch * 2, LargestBatch);
         }
@@ -52,10 +56,27 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
         return reused;
     }
 
+    /// <summary>Makes copies of the template until it has made its reserve.</summary>
+    public void Reserve(ObjectData data)
+    {
+        Free free = FreeOf(data);
+        if (free.Made >= data.Reserve)
+        {
+            return;
+        }
+
+        free.Copies.EnsureCapacity(data.Reserve);
+        while (free.Made < data.Reserve)
+        {
+            free.Copies.Push(make(data, 0));
+            free.Made++;
+        }
+    }
+
     /// <summary>Keeps a copy just taken out of the world, if its template is recycled.</summary>
     public void Keep(GameObject removed)
     {
-        if (removed.Source is { Recycled: true } source)
+        if (removed.Source is { Reused: true } source)
         {
             FreeOf(source).Copies.Push(removed);
         }
@@ -85,5 +106,8 @@ internal sealed class RecyclePool(Func<ObjectData, long, GameObject> make)
         public Stack<GameObject> Copies { get; } = new();
 
         public int NextBatch { get; set; } = FirstBatch;
+
+        /// <summary>Copies made of the template so far, in the world or here.</summary>
+        public int Made { get; set; }
     }
 }

@@ -12,8 +12,10 @@ namespace Footfall.Runtime.Objects;
 internal sealed class SerialList<T> : IReadOnlyList<T>
     where T : class
 {
-    private readonly List<Entry> _entries = [];
+    private readonly List<Entry> _entries;
     private int _marked;
+
+    public SerialList(int capacity = 0) => _entries = new List<Entry>(capacity);
 
     public int Count => _entries.Count;
 

@@ -18,15 +18,17 @@ public sealed class RoutineScheduler
 
     private readonly FrameClock _clock;
     private readonly FaultReport _faults;
-    private List<Record> _waiting = [];
-    private List<Record> _spare = [];
+    private List<Record> _waiting;
+    private List<Record> _spare;
     private Behaviour? _owner;
     private string? _name;
 
-    internal RoutineScheduler(FrameClock clock, FaultReport faults)
+    internal RoutineScheduler(FrameClock clock, FaultReport faults, int capacity)
     {
         _clock = clock;
         _faults = faults;
+        _waiting = new List<Record>(capacity);
+        _spare = new List<Record>(capacity);
     }
 
     /// <summary>The scheduler whose routine is running its steps on this thread.</summary>

@@ -32,12 +32,32 @@ internal sealed class SuspendedRoutine<TStateMachine> : SuspendedRoutine
     [ThreadStatic]
     private static Stack<SuspendedRoutine<TStateMachine>>? s_pool;
 
+    [ThreadStatic]
+    private static int s_made;
+
     public TStateMachine StateMachine = default!;
 
     public static SuspendedRoutine<TStateMachine> Rent()
     {
         s_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
-        return s_pool.TryPop(out var box) ? box : new SuspendedRoutine<TStateMachine>();
+        if (s_pool.TryPop(out var box))
+        {
+            return box;
+        }
+
+        s_made++;
+        return new SuspendedRoutine<TStateMachine>();
+    }
+
+    /// <summary>Makes boxes until this thread has made <paramref name="count"/>, in its pool or waiting.</summary>
+    public static void Reserve(int count)
+    {
+        s_pool ??= new Stack<SuspendedRoutine<TStateMachine>>();
+        s_pool.EnsureCapacity(count);
+        for (; s_made < count; s_made++)
+        {
+            s_pool.Push(new SuspendedRoutine<TStateMachine>());
+        }
     }
 
     public override void Resume() => StateMachine.MoveNext();

@@ -15,10 +15,14 @@ namespace Footfall.Runtime.Tweens;
 public sealed class Tweener
 {
     private readonly FrameClock _clock;
-    private readonly List<Tween> _running = [];
+    private readonly List<Tween> _running;
     private int _ended;
 
-    internal Tweener(FrameClock clock) => _clock = clock;
+    internal Tweener(FrameClock clock, int capacity)
+    {
+        _clock = clock;
+        _running = new List<Tween>(capacity);
+    }
 
     public int RunningCount => _running.Count - _ended;
 

@@ -28,15 +28,18 @@ public static class EffectTemplates
         Smear(Smear3, Looks.Smear3, 1.4f),
         new ObjectData(Error)
         {
+            Recycled = true,
+            Reserve = 1,
             Scale = new Vector3(0.3f),
             Sprite = new Sprite(Looks.Error) { Layer = GameView.Effects, Order = 2, Width = 3f, Height = 3f },
             Behaviours = { new MissMark() },
         },
-        CrumbOf(Crumb, Looks.Crumb),
-        CrumbOf(PerfectCrumb, Looks.CrumbPerfect),
+        CrumbOf(Crumb, Looks.Crumb, reserve: 16),
+        CrumbOf(PerfectCrumb, Looks.CrumbPerfect, reserve: 24),
         new ObjectData(Flash)
         {
             Recycled = true,
+            Reserve = 4,
             Sprite = new Sprite(Looks.Flash)
             {
                 Layer = GameView.Effects,
@@ -51,21 +54,24 @@ public static class EffectTemplates
         new ObjectData(PerfectMessage)
         {
             Recycled = true,
+            Reserve = 6,
             Sprite = new Sprite(Looks.PerfectMessage) { Layer = GameView.Ui, Alpha = 0.1f, Width = 6f, Height = 2.2f },
             Text = new TextElement { Layer = GameView.Ui, Style = "message", Size = 0.8f, Order = 1, Characters = PerfectWords.Characters },
             Animator = new Animator(),
             Behaviours = { new PerfectGlow(), new PerfectWords() },
         },
-        CloudOf(Cloud, Vector3.Zero),
+        CloudOf(Cloud, Vector3.Zero, reserve: 16),
         new ObjectData(Ring)
         {
             Recycled = true,
+            Reserve = 4,
             Sprite = new Sprite(Looks.Ring) { Layer = GameView.Ui, Order = -1, Width = 1.4f, Height = 1.4f, Alpha = 0.8f },
             Behaviours = { new ShopRing() },
         },
         new ObjectData(Fire)
         {
             Recycled = true,
+            Reserve = 32,
             Sprite = new Sprite(Looks.Fire) { Layer = GameView.Foot, Order = -1, Width = 0.95f, Height = 0.95f, Alpha = 0.8f },
             Animator = new Animator().Int("color", 4),
             Behaviours = { new Fire() },
@@ -73,8 +79,11 @@ public static class EffectTemplates
     ];
 
     /// <summary>A cloud; the scene places its own with this too.</summary>
-    public static ObjectData CloudOf(string name, Vector3 position) => new(name)
+    /// <param name="reserve">Copies kept ready, for the template the clouds' pool copies: as many as ever drift at once.</param>
+    public static ObjectData CloudOf(string name, Vector3 position, int reserve = 0) => new(name)
     {
+        Recycled = reserve > 0,
+        Reserve = reserve,
         Position = position,
         Sprite = new Sprite(Looks.Cloud) { Layer = GameView.Clouds, Width = 3.2f, Height = 1.8f, Alpha = 0.9f },
         Body = new Body(),
@@ -85,13 +94,15 @@ public static class EffectTemplates
     private static ObjectData Smear(string name, string look, float width) => new(name)
     {
         Recycled = true,
+        Reserve = 4,
         Sprite = new Sprite(look) { Layer = GameView.Field, Order = 1, Width = width, Height = 0.6f, Alpha = 0.9f },
         Behaviours = { new Smear() },
     };
 
-    private static ObjectData CrumbOf(string name, string look) => new(name)
+    private static ObjectData CrumbOf(string name, string look, int reserve) => new(name)
     {
         Recycled = true,
+        Reserve = reserve,
         Sprite = new Sprite(look) { Layer = GameView.Effects, Width = 0.3f, Height = 0.3f },
         Animator = new Animator().Bool("nomal", false),
         Behaviours = { new Crumb() },

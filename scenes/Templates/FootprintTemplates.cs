@@ -16,6 +16,7 @@ public static class FootprintTemplates
     private static ObjectData Footprint(string name, string look) => new(name)
     {
         Recycled = true,
+        Reserve = 2,
         Tag = "footputted",
         Sprite = new Sprite(look) { Layer = GameView.Field, Order = 3, Width = 0.5f, Height = 0.86f, Alpha = 0.85f },
         Behaviours =

@@ -18,12 +18,13 @@ public static class TileTemplates
 
     public static IEnumerable<ObjectData> All() =>
     [
-        Tile(Narrow, 1, Vector3.Zero),
-        Tile(Medium, 2, Vector3.Zero),
-        Tile(Wide, 3, Vector3.Zero),
+        Tile(Narrow, 1, Vector3.Zero, reserve: 8),
+        Tile(Medium, 2, Vector3.Zero, reserve: 8),
+        Tile(Wide, 3, Vector3.Zero, reserve: 8),
         new ObjectData(Marker)
         {
             Recycled = true,
+            Reserve = 8,
             Tag = "perfect",
             Sprite = new Sprite(Looks.Perfect) { Layer = GameView.Field, Order = 2, Width = 0.5f, Height = 0.5f },
             Behaviours = { new PerfectMarker() },
@@ -31,9 +32,11 @@ public static class TileTemplates
     ];
 
     /// <summary>A tile of size 1 (narrow), 2 or 3 (wide); the scene places its first tiles with this too.</summary>
-    public static ObjectData Tile(string name, int size, Vector3 position) => new(name)
+    /// <param name="reserve">Copies kept ready: a stream of tiles never has more than a few on screen.</param>
+    public static ObjectData Tile(string name, int size, Vector3 position, int reserve = 0) => new(name)
     {
         Recycled = true,
+        Reserve = reserve,
         Tag = $"tilesize{size}",
         Position = position,
         Sprite = new Sprite(size switch { 1 => Looks.Tile1, 2 => Looks.Tile2, _ => Looks.Tile3 })

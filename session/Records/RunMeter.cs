@@ -59,6 +59,15 @@ public sealed class RunMeter
         _score = state.Score;
     }
 
+    /// <summary>Takes the figures another meter stands at, to keep them as it goes on to the next run.</summary>
+    public void TakeFigures(RunMeter from)
+    {
+        Steps = from.Steps;
+        PerfectSteps = from.PerfectSteps;
+        LongestCombo = from.LongestCombo;
+        Seconds = from.Seconds;
+    }
+
     /// <summary>The run as the records keep it: to the millisecond, as records.json holds it.</summary>
     public RunRecord ToRecord(int score, DateTimeOffset endedAt, int foot, string build) =>
         new(RunRecord.NewId(endedAt), score, endedAt, foot, PerfectSteps, LongestCombo, Math.Round(Seconds, 3), build);

@@ -28,14 +28,15 @@ public class PauseTests
             game.Frame();
         }
 
-        GameObject foot = game.Foot;
+        // The reload ends the foot's life; the scene's next foot may be the same copy, in a new one.
+        ObjectHandle foot = game.Foot.Handle;
         double missedAt = game.Host.World.Clock.Now;
         Vector3 at = game.Host.World.Objects.First(o => o.Tag.StartsWith("tilesize", StringComparison.Ordinal)).Position;
         game.Window.Away = true;
         game.Frames(120);
         Assert.Equal(PauseReason.Away, game.Flow.Reason);
         Assert.Equal(missedAt, game.Host.World.Clock.Now);
-        Assert.False(foot.IsRemoved);
+        Assert.NotNull(foot.Object);
         Assert.Equal(at, game.Host.World.Objects.First(o => o.Tag.StartsWith("tilesize", StringComparison.Ordinal)).Position);
         Assert.Equal([true], game.Music.Holds);
 
@@ -46,7 +47,7 @@ public class PauseTests
         game.Frames(1, new ControlState(Confirm: true), anyPress: true);
         Assert.False(game.Flow.Paused);
         Assert.Equal([true, false], game.Music.Holds);
-        Assert.True(game.Host.RunUntil(() => foot.IsRemoved, 0.3 + 0.02));
+        Assert.True(game.Host.RunUntil(() => foot.Object is null, 0.3 + 0.02));
     }
 
     [Fact]

@@ -86,15 +86,28 @@ public sealed class SessionProcessTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(bestRun + ".unreadable"));
     }
 
-    [Fact]
-    public void TenMinutesOfHeadlessPlayAndTenSecondsInTheWindowRunNoCollection()
+    /// <summary>
+    /// 36,000 frames: ten minutes of play at the fixed frame time, far past the first run's start. The figures are
+    /// the runtime's own counters as <c>--stats</c> prints them: collections over the whole session, and the bytes
+    /// the game's thread allocated in each frame after the first 600, which must all be none; with a settings file,
+    /// the settings' and the records' saves run too.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TenMinutesOfHeadlessPlayRunNoCollectionAndAllocateNothingAFrame(bool settingsFile)
     {
-        // 36,000 frames: ten minutes of play at the fixed frame time, far past the first run's start.
-        Run headless = Headless("--autoplay", "--frames", "36000", "--seed", "3", "--stats");
+        string[] settings = settingsFile ? ["--settings", Path.Combine(_folder, "settings.json")] : [];
+        Run headless = Headless(["--autoplay", "--frames", "36000", "--seed", "3", "--stats", .. settings]);
         Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}; stderr:\n{headless.Error}");
         Assert.Equal((0, 0, 0), Collections(headless.Output));
+        Assert.Equal(("0.00", "0"), (Stat(headless.Output, "bytes-per-frame-mean"), Stat(headless.Output, "bytes-per-frame-max")));
+    }
 
-        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window half.");
+    [Fact]
+    public void TenSecondsInTheWindowRunNoCollection()
+    {
+        Assert.SkipUnless(GameProcess.OnPath("xvfb-run"), "xvfb-run is not installed: run .ci/run, or apt-get install xvfb xauth, to run the window test.");
         string settings = Path.Combine(_folder, "settings.json");
         Run window = GameProcess.Start(
             "xvfb-run",
@@ -107,14 +120,15 @@ public sealed class SessionProcessTests : IDisposable
 
     private static (int Gen0, int Gen1, int Gen2) Collections(string stats)
     {
-        int Count(string name)
-        {
-            Match line = Regex.Match(stats, $@"^{name}: (\d+)$", RegexOptions.Multiline);
-            Assert.True(line.Success, $"no {name} in:\n{stats}");
-            return int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
-        }
-
+        int Count(string name) => int.Parse(Stat(stats, name), CultureInfo.InvariantCulture);
         return (Count("gc0"), Count("gc1"), Count("gc2"));
+    }
+
+    private static string Stat(string stats, string name)
+    {
+        Match line = Regex.Match(stats, $@"^{name}: ([\d.]+)$", RegexOptions.Multiline);
+        Assert.True(line.Success, $"no {name} in:\n{stats}");
+        return line.Groups[1].Value;
     }
 
     private Run Headless(params string[] args) =>

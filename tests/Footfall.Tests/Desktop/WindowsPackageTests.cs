@@ -55,12 +55,10 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
         linux.Environment["XDG_CONFIG_HOME"] = packages.Scratch("stats");
         string[] onLinux = Figures(Succeeds(linux));
 
+        // Play allocates nothing a frame on either system once the first frames are over: the means are the same.
         Assert.Contains(onLinux, line => line.StartsWith("peak-objects: ", StringComparison.Ordinal));
-        Assert.Equal(Without(onLinux, MeanBytes), Without(windows, MeanBytes));
-
-        // The two systems' libraries allocate a few kilobytes differently once in a while (a longer path, a first
-        // call): half a byte a frame is 18 KB over the run, less than one object a frame could ever be.
-        Assert.InRange(Mean(windows) - Mean(onLinux), -0.5, 0.5);
+        Assert.Contains(MeanBytes + "0.00", onLinux);
+        Assert.Equal(onLinux, windows);
     }
 
     [Fact]
@@ -151,11 +149,6 @@ public sealed class WindowsPackageTests(PackagesUnderWine packages) : IClassFixt
     /// Every figure but the timings, which differ from run to run, and the largest frame's allocations: that
     /// frame reads the settings file, through the C library on Linux and .NET's own file code on Windows.
     /// </summary>
-    private static string[] Without(string[] figures, string name) => [.. figures.Where(line => !line.StartsWith(name, StringComparison.Ordinal))];
-
-    private static double Mean(string[] figures) =>
-        double.Parse(figures.Single(line => line.StartsWith(MeanBytes, StringComparison.Ordinal))[MeanBytes.Length..], CultureInfo.InvariantCulture);
-
     private static string[] Figures(Run run) =>
         [.. run.Output.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(line => !s_unlike.Any(figure => line.StartsWith(figure, StringComparison.Ordinal)))];

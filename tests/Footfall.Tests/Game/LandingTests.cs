@@ -97,11 +97,17 @@ public class LandingTests
         GameObject error = host.World.Objects.Single(o => o.Name == EffectTemplates.Error);
         Assert.Equal((2.5f, Stage.FootY + 1f), (error.Position.X, error.Position.Y));
 
-        Assert.True(host.RunUntil(() => foot.IsRemoved, 1));
+        // The reload ends the foot's life, and the scene's next foot may be the same copy in a new one: the old
+        // scene is looked at in its last moment.
+        ObjectHandle footLife = foot.Handle;
+        (float Scale, float Cover) atTheEnd = (float.NaN, float.NaN);
+        host.World.SceneLoading += _ => atTheEnd = (foot.LocalScale.X, cover.Sprite!.Alpha);
+        Assert.True(host.RunUntil(() => footLife.Object is null, 1));
         Assert.InRange(host.World.Clock.Now - missed, 0.3 - 1e-6, 0.3 + (1.0 / 60.0));
-        Assert.Equal(0f, foot.LocalScale.X, 3);
-        Assert.Equal(1f, cover.Sprite!.Alpha, 3);
-        Assert.NotSame(foot, host.Only("Foot"));
+        Assert.Equal(0f, atTheEnd.Scale, 3);
+        Assert.Equal(1f, atTheEnd.Cover, 3);
+        Assert.Null(footLife.Object);
+        Assert.NotNull(host.Only("Foot").Handle.Object);
     }
 
     [Fact]

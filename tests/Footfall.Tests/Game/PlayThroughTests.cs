@@ -40,8 +40,9 @@ public class PlayThroughTests
             int asksBefore = host.Adverts.Calls.Count(c => c == "IsInterstitialReady");
             Assert.Equal((score, best), (host.Settings.GetInt("LAST"), host.Settings.GetInt("Highscore")));
 
-            GameObject foot = host.Only("Foot");
-            Assert.True(host.RunUntil(() => foot.IsRemoved, 1));
+            // The reload ends the foot's life; the scene's next foot may be the same copy, in a new one.
+            ObjectHandle foot = host.Only("Foot").Handle;
+            Assert.True(host.RunUntil(() => foot.Object is null, 1));
             Assert.InRange(host.World.Clock.Now - missed, 0.3 - 1e-6, 0.3 + Frame);
             host.Step();
             Assert.Equal((0, false), (host.World.Run.Score, host.World.Run.RunOn));

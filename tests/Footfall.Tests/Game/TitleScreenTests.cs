@@ -200,10 +200,11 @@ public class TitleScreenTests
         host.Step();
         host.World.Run.PerfectCombo = 0;
         GameObject foot = host.Only("Foot");
+        ObjectHandle footLife = foot.Handle;
         host.PointerDownAt(foot.Position);
         host.Step();
         host.DragTo(foot.Position with { X = 5.5f });
-        Assert.True(host.RunUntil(() => foot.IsRemoved, 10), "the run did not end");
+        Assert.True(host.RunUntil(() => footLife.Object is null, 10), "the run did not end");
         host.Run(Footfall.Session.Autopilot.PauseBeforePress);
     }
 }
