@@ -94,8 +94,7 @@ internal sealed class BackdropCache : IDisposable
 
         if (_shown is not null)
         {
-            _shown.Filter(exact);
-            _shown.Draw();
+            _shown.Draw(view);
         }
         else if (_layers.Count == 1)
         {
