@@ -87,18 +87,19 @@ internal sealed class FlatBackdrop : IDisposable
     }
 
     /// <summary>
-    /// Copies it over the whole view: pixel for pixel as a framebuffer copy, otherwise filtered without blending,
-    /// which is the cheapest fill a shader gives: it is opaque.
+    /// Copies it over the whole view: pixel for pixel as a framebuffer copy, which runs no shader, or else filtered
+    /// without blending, which is the cheapest fill a shader gives: it is opaque. A shader already begun, such as
+    /// a veil's, needs the second way.
     /// </summary>
-    public void Draw(ViewTarget view)
+    public void Draw(ViewTarget view, bool shaded)
     {
-        if (view.PixelExact)
+        if (view.PixelExact && !shaded)
         {
             view.Blit(_target);
             return;
         }
 
-        Filter(exact: false);
+        Filter(view.PixelExact);
         Unblended.Begin();
         Copy();
         Unblended.End();
