@@ -94,7 +94,7 @@ internal sealed class BackdropCache : IDisposable
 
         if (_shown is not null)
         {
-            _shown.Draw(view, shaded: veil is not null);
+            _shown.Draw(view);
         }
         else if (_layers.Count == 1)
         {

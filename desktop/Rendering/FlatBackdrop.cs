@@ -87,19 +87,18 @@ internal sealed class FlatBackdrop : IDisposable
     }
 
     /// <summary>
-    /// Copies it over the whole view: pixel for pixel as a framebuffer copy, which runs no shader, or else filtered
-    /// without blending, which is the cheapest fill a shader gives: it is opaque. A shader already begun, such as
-    /// a veil's, needs the second way.
+    /// Copies it over the whole view: pixel for pixel as a framebuffer copy, otherwise filtered without blending,
+    /// which is the cheapest fill a shader gives: it is opaque.
     /// </summary>
-    public void Draw(ViewTarget view, bool shaded)
+    public void Draw(ViewTarget view)
     {
-        if (view.PixelExact && !shaded)
+        if (view.PixelExact)
         {
             view.Blit(_target);
             return;
         }
 
-        Filter(view.PixelExact);
+        Filter(exact: false);
         Unblended.Begin();
         Copy();
         Unblended.End();
