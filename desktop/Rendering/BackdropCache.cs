@@ -94,7 +94,8 @@ internal sealed class BackdropCache : IDisposable
 
         if (_shown is not null)
         {
-            _shown.Draw(view);
+            _shown.Filter(exact);
+            _shown.Draw();
         }
         else if (_layers.Count == 1)
         {

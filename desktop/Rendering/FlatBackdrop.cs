@@ -86,19 +86,9 @@ internal sealed class FlatBackdrop : IDisposable
         }
     }
 
-    /// <summary>
-    /// Copies it over the whole view: pixel for pixel as a framebuffer copy, otherwise filtered without blending,
-    /// which is the cheapest fill a shader gives: it is opaque.
-    /// </summary>
-    public void Draw(ViewTarget view)
+    /// <summary>Copies it over the whole view without blending, which is also the cheapest fill there is: it is opaque.</summary>
+    public void Draw()
     {
-        if (view.PixelExact)
-        {
-            view.Blit(_target);
-            return;
-        }
-
-        Filter(exact: false);
         Unblended.Begin();
         Copy();
         Unblended.End();

@@ -1,7 +1,6 @@
 using Footfall.Scenes;
 using System.Numerics;
 using Raylib_cs;
-using Footfall.Desktop.Platform;
 
 namespace Footfall.Desktop.Rendering;
 
@@ -12,9 +11,6 @@ namespace Footfall.Desktop.Rendering;
 /// </summary>
 internal sealed class ViewTarget(bool offscreen) : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-
     private RenderTexture2D _target;
     private Letterbox _box;
 
@@ -73,23 +69,6 @@ internal sealed class ViewTarget(bool offscreen) : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(new Color(Level(colour.X), Level(colour.Y), Level(colour.Z), (byte)255));
-    }
-
-    /// <summary>
-    /// Copies a picture <see cref="Pixels"/> in size over the whole view when it lands <see cref="PixelExact"/>: a
-    /// framebuffer copy, which llvmpipe does without running a shader on any pixel. Both are kept the same way up.
-    /// </summary>
-    public void Blit(RenderTexture2D picture)
-    {
-        (int width, int height, _) = Pixels;
-        int x = offscreen ? 0 : (int)MathF.Round(_box.X);
-        int y = offscreen ? 0 : Raylib.GetRenderHeight() - (int)MathF.Round(_box.Y) - height;
-        uint into = offscreen ? _target.Id : 0;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, into);
-        FramebufferCopy.Blit(0, 0, width, height, x, y, x + width, y + height, FramebufferCopy.Colour);
-        Rlgl.BindFramebuffer(ReadFramebuffer, into);
     }
 
     /// <summary>Draws on over the frame already in the view.</summary>
