@@ -97,6 +97,13 @@ internal sealed class BackdropCache : IDisposable
             _shown.Filter(exact);
             _shown.Draw();
         }
+        else if (_layers.Count == 1)
+        {
+            // The sky alone, opaque, is copied as a flattened picture is.
+            Unblended.Begin();
+            _layers[0].Draw();
+            Unblended.End();
+        }
         else
         {
             _layers.Draw();

@@ -43,8 +43,7 @@ internal sealed class CrossFadeShader : IDisposable
     public void Draw(FlatBackdrop without, FlatBackdrop whole, float amount, Veil? veil)
     {
         Veil over = veil ?? default;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        Unblended.Begin();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _amount, amount, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _veil, new Vector4(over.Colour, over.Alpha), ShaderUniformDataType.Vec4);
@@ -52,9 +51,8 @@ internal sealed class CrossFadeShader : IDisposable
         // Raylib binds the second picture for the next batch drawn only: the copy is drawn before anything else.
         Raylib.SetShaderValueTexture(_shader, _whole, whole.Texture);
         without.Copy();
-        Rlgl.DrawRenderBatchActive();
+        Unblended.End();
         Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

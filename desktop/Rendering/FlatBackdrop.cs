@@ -89,11 +89,9 @@ internal sealed class FlatBackdrop : IDisposable
     /// <summary>Copies it over the whole view without blending, which is also the cheapest fill there is: it is opaque.</summary>
     public void Draw()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        Unblended.Begin();
         Copy();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Unblended.End();
     }
 
     /// <summary>Puts the copy in raylib's batch, as it is set up; <see cref="Draw"/> sets it up.</summary>

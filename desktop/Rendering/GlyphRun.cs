@@ -29,12 +29,13 @@ internal static class GlyphRun
     public static void Draw(LookAtlas atlas, GlyphSet set, ReadOnlySpan<char> text, Vector2 anchor, Vector2 scale, float align, float spacing, float degrees, Color tint)
     {
         var pivot = new Vector2(Measure(set, text, spacing) * align, set.CapTop + (set.CapHeight * 0.5f));
+        LookFrame[] frames = atlas.Glyphs(set);
         float pen = 0f;
         for (int i = 0; i < text.Length; i++)
         {
             int picture = set.PictureOf(text[i]);
             GlyphMetrics glyph = set.Glyphs[picture];
-            LookFrame frame = atlas.Part(set.Name, picture);
+            LookFrame frame = frames[picture];
             var corner = new Vector2(pen + glyph.OffsetX - set.Margin, glyph.OffsetY - set.Margin);
             Raylib.DrawTexturePro(
                 frame.Texture,

@@ -17,6 +17,7 @@ internal sealed class LookAtlas : IDisposable
 {
     private readonly Dictionary<string, LookSheet> _sheets = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<GlyphSet, LookFrame[]> _glyphs = new(ReferenceEqualityComparer.Instance);
     private readonly string _folder;
     private readonly TextWriter _log;
     private Texture2D[] _pages = [];
@@ -103,6 +104,23 @@ internal sealed class LookAtlas : IDisposable
             ? new LookFrame(page, found.Source, false)
             : Part(LookSheets.Missing.Name, 0);
 
+    /// <summary>The pictures of a glyph set's letters, in the set's order: found once a set, not once a letter drawn.</summary>
+    public LookFrame[] Glyphs(GlyphSet set)
+    {
+        if (!_glyphs.TryGetValue(set, out LookFrame[]? frames))
+        {
+            frames = new LookFrame[set.Glyphs.Count];
+            for (int i = 0; i < frames.Length; i++)
+            {
+                frames[i] = Part(set.Name, i);
+            }
+
+            _glyphs[set] = frames;
+        }
+
+        return frames;
+    }
+
     /// <summary>Lets go of the page a picture drawn only at start sits on, once everything drawn from it is made.</summary>
     public void Release(LookFrame part)
     {
@@ -111,6 +129,7 @@ internal sealed class LookAtlas : IDisposable
         {
             Raylib.UnloadTexture(_pages[page]);
             _pages[page] = default;
+            _glyphs.Clear();
         }
     }
 
@@ -197,6 +216,7 @@ internal sealed class LookAtlas : IDisposable
 
         _pages = [];
         _waiting = [];
+        _glyphs.Clear();
         _index = LookIndex.Empty;
         Scale = 0;
     }

@@ -9,11 +9,16 @@ namespace Footfall.Desktop.Window;
 /// </summary>
 internal sealed class WindowKeeper
 {
+    // Asking for the place is a round trip to the display server, too dear for every frame: twice a second, and
+    // again as it is stored.
+    private const int FramesPerPlaceCheck = 30;
+
     private readonly string? _path;
     private readonly TextWriter _log;
     private int _width;
     private int _height;
     private Vector2 _position;
+    private int _sincePlaceChecked = FramesPerPlaceCheck;
 
     private WindowKeeper(string? path, TextWriter log)
     {
@@ -59,7 +64,19 @@ internal sealed class WindowKeeper
     }
 
     /// <summary>Once a frame: the windowed size and place, which fullscreen hides and gives back.</summary>
-    public void Track()
+    public void Track() => Track(placeNow: false);
+
+    public void Save(bool reduceMotion)
+    {
+        if (_path is not null)
+        {
+            Track(placeNow: true);
+            new WindowPlacement(_width, _height, (int)_position.X, (int)_position.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), reduceMotion)
+                .Save(_path, _log);
+        }
+    }
+
+    private void Track(bool placeNow)
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
         {
@@ -68,15 +85,10 @@ internal sealed class WindowKeeper
 
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
-        _position = Raylib.GetWindowPosition();
-    }
-
-    public void Save(bool reduceMotion)
-    {
-        if (_path is not null)
+        if (placeNow || ++_sincePlaceChecked >= FramesPerPlaceCheck)
         {
-            new WindowPlacement(_width, _height, (int)_position.X, (int)_position.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), reduceMotion)
-                .Save(_path, _log);
+            _position = Raylib.GetWindowPosition();
+            _sincePlaceChecked = 0;
         }
     }
 

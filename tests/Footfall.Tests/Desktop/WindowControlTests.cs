@@ -175,6 +175,20 @@ public sealed class WindowControlTests : IDisposable
     }
 
     [Fact]
+    public void TheWindowsPlaceAMomentAfterAMoveIsTheOneStoredAtTheEnd()
+    {
+        SkipWithoutTools();
+        Run run = Play("""
+            xdotool windowmove --sync "$win" 37 61; kill -TERM $game; wait $game; echo "exit $?"
+            """);
+
+        Assert.Contains("exit 143", run.Output + run.Error);
+        WindowPlacement? stored = WindowPlacement.Load(Path.Combine(_folder, WindowPlacement.FileName), TextWriter.Null);
+        Assert.NotNull(stored);
+        Assert.Equal((37, 61), (stored.X, stored.Y));
+    }
+
+    [Fact]
     public void TheBuiltInPlayerByKeysAloneScoresWithinAFifthOfItsPointerRunsOverTheSameSeeds()
     {
         SkipWithoutTools();
