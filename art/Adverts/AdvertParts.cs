@@ -26,8 +26,8 @@ internal static class AdvertParts
     public static IEnumerable<BakeJob> Jobs()
     {
         // The close button and the time bar are drawn live over the card; the rest is lettered once.
-        yield return Ground(Banner, AdvertLayout.BannerSize, AdvertArt.PaintBanner) with { Page = PageUse.Passing };
-        yield return Ground(Card, AdvertLayout.CardSize, AdvertArt.PaintCard) with { Page = PageUse.Passing };
+        yield return Ground(Banner, AdvertLayout.BannerSize, AdvertArt.PaintBanner) with { Passing = true };
+        yield return Ground(Card, AdvertLayout.CardSize, AdvertArt.PaintCard) with { Passing = true };
         yield return Ground(Close, new Vector2(AdvertLayout.CloseSize), AdvertArt.PaintClose);
         yield return Ground(Bar, new Vector2(AdvertLayout.BarWidth, AdvertLayout.BarHeight), AdvertArt.PaintBar);
 
@@ -52,6 +52,6 @@ internal static class AdvertParts
     private static BakeJob Look(string name, string look, int variant, float densityAtTwo, int picture = 0)
     {
         LookSheet sheet = LookSheets.All.First(s => s.Name == look);
-        return new BakeJob(name, picture, scale => sheet.Render(variant, densityAtTwo * scale / 2f)) { Page = PageUse.Passing };
+        return new BakeJob(name, picture, scale => sheet.Render(variant, densityAtTwo * scale / 2f)) { Passing = true };
     }
 }

@@ -35,7 +35,7 @@ internal static class LookFiles
         for (int p = 0; p < baked.Pages.Count; p++)
         {
             File.WriteAllBytes(PagePath(folder, scale, p), baked.Pages[p].Pixels);
-            list.WriteLine(Line($"page\t{baked.Pages[p].Width}\t{baked.Pages[p].Height}\t{Name(baked.Pages[p].Use)}"));
+            list.WriteLine(Line($"page\t{baked.Pages[p].Width}\t{baked.Pages[p].Height}"));
         }
 
         foreach (PagePlace place in baked.Places)
@@ -57,17 +57,17 @@ internal static class LookFiles
     /// One set as listed, the pages' sizes in place of their pixels; throws <see cref="InvalidDataException"/>
     /// on a damaged list.
     /// </summary>
-    public static (IReadOnlyList<ListedPage> Pages, BakedLooks Listed) Read(string folder, int scale)
+    public static (IReadOnlyList<(int Width, int Height)> Pages, BakedLooks Listed) Read(string folder, int scale)
     {
-        var pages = new List<ListedPage>();
+        var pages = new List<(int, int)>();
         var places = new List<PagePlace>();
         var fonts = new List<(string Style, float Cap, int CapTop, int CapHeight, int Margin, List<GlyphMetrics> Glyphs)>();
         foreach (string line in File.ReadLines(ListPath(folder, scale)))
         {
             switch (line.Split('\t'))
             {
-                case ["page", var width, var height, var use]:
-                    pages.Add(new ListedPage(Number(width), Number(height), Use(use)));
+                case ["page", var width, var height]:
+                    pages.Add((Number(width), Number(height)));
                     break;
                 case ["look", var look, var picture, var page, var x, var y, var width, var height]:
                     places.Add(new PagePlace(look, Number(picture), Number(page), Number(x), Number(y), Number(width), Number(height)));
@@ -85,21 +85,6 @@ internal static class LookFiles
 
         return (pages, new BakedLooks([], places, [.. fonts.Select(f => new GlyphSet(f.Style, f.Cap, f.CapTop, f.CapHeight, f.Margin, f.Glyphs))]));
     }
-
-    private static string Name(PageUse use) => use switch
-    {
-        PageUse.Passing => "passing",
-        PageUse.Asked => "asked",
-        _ => "shown",
-    };
-
-    private static PageUse Use(string field) => field switch
-    {
-        "shown" => PageUse.Shown,
-        "passing" => PageUse.Passing,
-        "asked" => PageUse.Asked,
-        _ => throw new InvalidDataException($"not a page's use: \"{field}\""),
-    };
 
     private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);
 

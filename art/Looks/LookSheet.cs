@@ -35,9 +35,6 @@ internal sealed record LookSheet(string Name, float Width, float Height, Action<
 
     public float Density { get; init; } = PixelsPerUnit;
 
-    /// <summary>When its pictures' page is loaded: <see cref="PageUse.Asked"/> for a look only some scenes show.</summary>
-    public PageUse Page { get; init; }
-
     /// <summary>The one opaque colour (0xRRGGBB) the whole picture is painted in, for a look that is a flat fill.</summary>
     public uint? Flat { get; init; }
 

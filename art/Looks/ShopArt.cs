@@ -2,10 +2,7 @@ using Footfall.Scenes;
 
 namespace Footfall.Art;
 
-/// <summary>
-/// The skin shop's looks and the title screen's round buttons that lead to it. What only the shop and the
-/// records show sits on a page of its own, loaded when the shop first shows.
-/// </summary>
+/// <summary>The skin shop's looks and the title screen's round buttons that lead to it.</summary>
 internal static class ShopArt
 {
     public static IReadOnlyList<LookSheet> Sheets { get; } =
@@ -15,10 +12,9 @@ internal static class ShopArt
             Variants = FootSkins.All.Count,
             VariantParameter = "skin",
             SwitchParameter = "unlock",
-            Page = PageUse.Asked,
         },
-        new(Looks.CurrentFoot, 0.8f, 0.8f, ShopCardArt.PaintChosen) { Density = 240f, Page = PageUse.Asked },
-        new(Looks.ShopTitle, 8f, 1.6f, ShopTitleArt.Paint) { Density = 128f, Page = PageUse.Asked },
+        new(Looks.CurrentFoot, 0.8f, 0.8f, ShopCardArt.PaintChosen) { Density = 240f },
+        new(Looks.ShopTitle, 8f, 1.6f, ShopTitleArt.Paint) { Density = 128f },
         new(Looks.ShopButton, ButtonArt.Size, ButtonArt.Size, ButtonArt.PaintShop),
         new(Looks.SoundButton, ButtonArt.Size, ButtonArt.Size, ButtonArt.PaintSound) { SwitchParameter = "SoundsOn" },
         new(Looks.BackButton, 3.2f, 1.2f, ButtonArt.PaintBack),

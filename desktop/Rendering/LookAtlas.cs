@@ -11,8 +11,7 @@ internal readonly record struct LookFrame(Texture2D Texture, Rectangle Source, b
 /// <summary>
 /// Every look, baked at build time onto a few atlas pages for the view's scale, so sprites share textures,
 /// their draws batch, and faded or overlapping sprites are single quads that never show seams. The pages for
-/// a bigger view are loaded when the window grows past them. What only some scenes show is on pages loaded
-/// when a picture on them is first asked for, and let go when a scene load shows none of it.
+/// a bigger view are loaded when the window grows past them.
 /// </summary>
 internal sealed class LookAtlas : IDisposable
 {
@@ -23,7 +22,6 @@ internal sealed class LookAtlas : IDisposable
     private readonly TextWriter _log;
     private Texture2D[] _pages = [];
     private bool[] _waiting = [];
-    private bool[] _asked = [];
     private LookIndex _index = LookIndex.Empty;
     private Task<LookIndex>? _readAhead;
 
@@ -83,45 +81,21 @@ internal sealed class LookAtlas : IDisposable
             BakedLooks painted = LookBake.Paint(scale, new TextStyles(_log));
             _pages = [.. painted.Pages.Select(TextureUpload.FromPage)];
             _waiting = new bool[_pages.Length];
-            _asked = new bool[_pages.Length];
-            _index = new LookIndex([.. painted.Pages.Select(p => p.Listed)], painted);
+            _index = new LookIndex([.. painted.Pages.Select(p => (p.Width, p.Height))], painted);
             Scale = scale;
         }
     }
 
     /// <summary>
-    /// Loads the pages every scene draws from that are not loaded yet. Each is loaded when a picture on it is
-    /// first asked for; the window calls this from its second frame on, so that the first frame waits only for
-    /// the pages it draws from.
+    /// Loads the pages not loaded yet. Each is loaded when a picture on it is first asked for; the window calls
+    /// this from its second frame on, so that the first frame waits only for the pages it draws from.
     /// </summary>
     public void LoadWaiting()
     {
         for (int p = 0; p < _waiting.Length; p++)
         {
-            if (_index.Pages[p].Use != PageUse.Asked)
-            {
-                Page(p);
-            }
+            Page(p);
         }
-    }
-
-    /// <summary>
-    /// Lets go of every page of what only some scenes show that no picture was asked for on since the last
-    /// call: a scene load calls this behind its cover, once it has asked for what the new scene shows.
-    /// </summary>
-    public void LetGoUnasked()
-    {
-        for (int p = 0; p < _pages.Length; p++)
-        {
-            if (_index.Pages[p].Use == PageUse.Asked && !_asked[p] && _pages[p].Id != 0)
-            {
-                Raylib.UnloadTexture(_pages[p]);
-                _pages[p] = default;
-                _waiting[p] = true;
-            }
-        }
-
-        Array.Clear(_asked);
     }
 
     /// <summary>A baked picture that is not an object's look, such as an advert's ground.</summary>
@@ -207,7 +181,6 @@ internal sealed class LookAtlas : IDisposable
     {
         _pages = new Texture2D[count];
         _waiting = new bool[count];
-        _asked = new bool[count];
         for (int page = 0; page < count; page++)
         {
             _waiting[page] = true;
@@ -216,7 +189,6 @@ internal sealed class LookAtlas : IDisposable
 
     private Texture2D Page(int page)
     {
-        _asked[page] = true;
         if (_waiting[page])
         {
             _pages[page] = Upload(page);
@@ -228,7 +200,7 @@ internal sealed class LookAtlas : IDisposable
     private Texture2D Upload(int page)
     {
         _waiting[page] = false;
-        (int width, int height, _) = _index.Pages[page];
+        (int width, int height) = _index.Pages[page];
         return TextureUpload.FromRawFile(LookFiles.PagePath(_folder, Scale, page), width, height);
     }
 
@@ -245,7 +217,6 @@ internal sealed class LookAtlas : IDisposable
         _pages = [];
         _waiting = [];
         _glyphs.Clear();
-        _asked = [];
         _index = LookIndex.Empty;
         Scale = 0;
     }

@@ -14,9 +14,6 @@ internal static class LookBake
 
     public const int PageSide = 2048;
 
-    // The page widths tried, in pixels apart.
-    private const int WidthStep = 16;
-
     public static IEnumerable<BakeJob> Jobs()
     {
         foreach (LookSheet sheet in LookSheets.All.Append(LookSheets.Sky).Append(LookSheets.Missing))
@@ -24,7 +21,7 @@ internal static class LookBake
             for (int picture = 0; picture < sheet.Pictures; picture++)
             {
                 int painted = picture;
-                yield return new BakeJob(sheet.Name, painted, scale => sheet.Render(painted, sheet.DensityAt(scale))) { Page = sheet.Page };
+                yield return new BakeJob(sheet.Name, painted, scale => sheet.Render(painted, sheet.DensityAt(scale)));
             }
         }
 
@@ -41,73 +38,45 @@ internal static class LookBake
         var painted = new Canvas[jobs.Length];
         Parallel.For(0, jobs.Length, i => painted[i] = jobs[i].Paint(scale));
 
-        // Each use on pages of its own, so that a page is loaded only when what it holds is wanted.
+        // Tallest first, each page as tall as its pictures need; passing pictures after the rest, on their own page.
+        int[] order = [.. Enumerable.Range(0, jobs.Length).OrderBy(i => jobs[i].Passing).ThenByDescending(i => painted[i].Height).ThenBy(i => i)];
         int side = PageSide * scale;
         var places = new PagePlace[jobs.Length];
-        var sheets = new List<(Skyline Sheet, PageUse Use)>();
-        foreach (PageUse use in Enum.GetValues<PageUse>())
+        var sheets = new List<Skyline> { new(side, 2 * side) };
+        bool passing = false;
+        foreach (int i in order)
         {
-            // Tallest first; the passing pictures are few, and a page only as big as they need is less to load.
-            int[] order = [.. Enumerable.Range(0, jobs.Length).Where(i => jobs[i].Page == use).OrderByDescending(i => painted[i].Height).ThenBy(i => i)];
-            if (order.Length == 0)
+            int width = painted[i].Width + (2 * Padding);
+            int height = painted[i].Height + (2 * Padding);
+            if (width > (jobs[i].Passing ? side / 2 : side) || height > 2 * side)
             {
-                continue;
+                throw new InvalidOperationException($"the look \"{jobs[i].Look}\" is painted larger than a page");
             }
 
-            Packing packing = Pack(jobs, painted, order, use == PageUse.Passing ? side / 2 : side, 2 * side, sheets.Count);
-            sheets.AddRange(packing.Sheets.Select(sheet => (sheet, use)));
-            foreach (int i in order)
+            // Half as wide: the passing pictures are few, and a page only as big as they need is less to load.
+            if (jobs[i].Passing && !passing)
             {
-                places[i] = packing.Places[i];
+                sheets.Add(new Skyline(side / 2, 2 * side));
+                passing = true;
             }
+
+            int x, y;
+            while (!sheets[^1].TryPlace(width, height, out x, out y))
+            {
+                sheets.Add(new Skyline(passing ? side / 2 : side, 2 * side));
+            }
+
+            places[i] = new PagePlace(jobs[i].Look, jobs[i].Picture, sheets.Count - 1, x + Padding, y + Padding, painted[i].Width, painted[i].Height);
         }
 
         var pages = new LookPage[sheets.Count];
         for (int p = 0; p < pages.Length; p++)
         {
-            (Skyline sheet, PageUse use) = sheets[p];
-            pages[p] = new LookPage(sheet.Width, sheet.Height, use, new byte[sheet.Width * sheet.Height * 4]);
+            pages[p] = new LookPage(sheets[p].Width, sheets[p].Height, new byte[sheets[p].Width * sheets[p].Height * 4]);
         }
 
         Parallel.For(0, jobs.Length, i => Blit(painted[i].ToBytes(), places[i], pages[places[i].Page]));
         return new BakedLooks(pages, places, fonts);
-    }
-
-    /// <summary>
-    /// The pictures packed onto pages at most <paramref name="widest"/> wide, each page as tall as its pictures
-    /// need, at the width that leaves the least empty space: every pixel of a page is memory while it is loaded.
-    /// </summary>
-    private static Packing Pack(BakeJob[] jobs, Canvas[] painted, int[] order, int widest, int tallest, int firstPage)
-    {
-        int narrowest = order.Max(i => painted[i].Width) + (2 * Padding);
-        if (narrowest > widest || order.Any(i => painted[i].Height + (2 * Padding) > tallest))
-        {
-            int large = order.First(i => painted[i].Width + (2 * Padding) > widest || painted[i].Height + (2 * Padding) > tallest);
-            throw new InvalidOperationException($"the look \"{jobs[large].Look}\" is painted larger than a page");
-        }
-
-        Packing? best = null;
-        for (int width = widest; width >= narrowest; width -= WidthStep)
-        {
-            var packing = new Packing([new Skyline(width, tallest)], new PagePlace[jobs.Length]);
-            foreach (int i in order)
-            {
-                int x, y;
-                while (!packing.Sheets[^1].TryPlace(painted[i].Width + (2 * Padding), painted[i].Height + (2 * Padding), out x, out y))
-                {
-                    packing.Sheets.Add(new Skyline(width, tallest));
-                }
-
-                packing.Places[i] = new PagePlace(jobs[i].Look, jobs[i].Picture, firstPage + packing.Sheets.Count - 1, x + Padding, y + Padding, painted[i].Width, painted[i].Height);
-            }
-
-            if (best is null || packing.Area < best.Area)
-            {
-                best = packing;
-            }
-        }
-
-        return best!;
     }
 
     /// <summary>Copies a picture onto its page, repeating its outer rows and columns into the padding.</summary>
@@ -123,10 +92,5 @@ internal static class LookBake
                 Buffer.BlockCopy(picture, source, page.Pixels, (to + column) * 4, 4);
             }
         }
-    }
-
-    private sealed record Packing(List<Skyline> Sheets, PagePlace[] Places)
-    {
-        public long Area => Sheets.Sum(sheet => (long)sheet.Width * sheet.Height);
     }
 }

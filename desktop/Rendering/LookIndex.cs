@@ -12,7 +12,7 @@ internal sealed class LookIndex
     private readonly Dictionary<(string Look, int Picture), (int Page, Rectangle Source)> _places = [];
     private readonly Dictionary<(string Style, float Cap), GlyphSet> _fonts = [];
 
-    public LookIndex(IReadOnlyList<ListedPage> pages, BakedLooks listed)
+    public LookIndex(IReadOnlyList<(int Width, int Height)> pages, BakedLooks listed)
     {
         Pages = pages;
         foreach (PagePlace place in listed.Places)
@@ -28,17 +28,17 @@ internal sealed class LookIndex
 
     public static LookIndex Empty { get; } = new([], new BakedLooks([], [], []));
 
-    /// <summary>Each page's size in pixels and when it is loaded.</summary>
-    public IReadOnlyList<ListedPage> Pages { get; }
+    /// <summary>Each page's size in pixels.</summary>
+    public IReadOnlyList<(int Width, int Height)> Pages { get; }
 
     /// <summary>Reads one set's list and checks its pages' files; throws <see cref="InvalidDataException"/> on a damaged one.</summary>
     public static LookIndex Read(string folder, int scale)
     {
-        (IReadOnlyList<ListedPage> pages, BakedLooks listed) = LookFiles.Read(folder, scale);
+        (IReadOnlyList<(int Width, int Height)> pages, BakedLooks listed) = LookFiles.Read(folder, scale);
         for (int p = 0; p < pages.Count; p++)
         {
             string path = LookFiles.PagePath(folder, scale, p);
-            (int width, int height, _) = pages[p];
+            (int width, int height) = pages[p];
             if (new FileInfo(path).Length != (long)width * height * 4)
             {
                 throw new InvalidDataException($"{Path.GetFileName(path)} is not {width} by {height} pixels");

@@ -26,13 +26,6 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) 
         // backdrop's picture is whole: the first frame loads no picture and makes no shader, and the backdrop
         // is flattened behind the cover from the next frame on, a layer a frame.
         int behind = first && veil.Opaque ? 0 : _backdrop.Gather(_drawn, sprites, world.Camera, view, veil.Opaque);
-        if (veil.Opaque && !first)
-        {
-            // What the cover hides shows once it thins: the pages only that scene draws from load now, behind it.
-            Ask(veilFrom);
-            sprites.LetGoUnasked();
-        }
-
         if (veil.Opaque && (first || !_backdrop.Ready))
         {
             view.Begin();
@@ -105,17 +98,6 @@ internal sealed class SceneRenderer(SpriteRenderer sprites, TextRenderer texts) 
     {
         veil = default;
         return candidate.Text is null && candidate.Sprite is { } sprite && sprites.TryVeil(candidate, sprite, camera, out veil);
-    }
-
-    private void Ask(int to)
-    {
-        for (int i = 0; i < to; i++)
-        {
-            if (_drawn[i].Sprite is { } sprite)
-            {
-                sprites.Ask(_drawn[i], sprite);
-            }
-        }
     }
 
     private void Draw(int from, int to, Camera camera)

@@ -18,12 +18,6 @@ internal sealed class SpriteRenderer(LookAtlas atlas)
         }
     }
 
-    /// <summary>Finds the sprite's picture without drawing it, which loads its page if it is not loaded.</summary>
-    public void Ask(GameObject target, Sprite sprite) => _ = atlas.Resolve(target, sprite.Look);
-
-    /// <summary>Lets go of the pages of what only some scenes show that nothing asked for since the last time.</summary>
-    public void LetGoUnasked() => atlas.LetGoUnasked();
-
     /// <summary>How the sprite is drawn this frame; false when it shows nothing.</summary>
     public bool TryQuad(GameObject target, Sprite sprite, Camera camera, out SpriteQuad quad)
     {

@@ -31,11 +31,11 @@ public sealed class BakedLooksTests
     {
         BakedLooks baked = LookBake.Paint(scale, new TextStyles(TextWriter.Null));
         IReadOnlyList<LookPage> painted = baked.Pages;
-        (IReadOnlyList<ListedPage> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, scale);
+        (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, scale);
 
         Assert.Equal(baked.Places, listed.Places);
         Assert.Equal(baked.Fonts, listed.Fonts);
-        Assert.Equal(painted.Select(p => p.Listed), sizes);
+        Assert.Equal(painted.Select(p => (p.Width, p.Height)), sizes);
         for (int page = 0; page < painted.Count; page++)
         {
             byte[] shipped = File.ReadAllBytes(LookFiles.PagePath(LookFiles.DefaultFolder, scale, page));
@@ -64,7 +64,7 @@ public sealed class BakedLooksTests
     [Fact]
     public void EveryLookGlyphAndPictureHasItsOwnPlaceInsideItsPage()
     {
-        (IReadOnlyList<ListedPage> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, 1);
+        (IReadOnlyList<(int Width, int Height)> sizes, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, 1);
         IReadOnlyList<PagePlace> places = listed.Places;
 
         Assert.Equal(places.Count, places.Select(p => (p.Look, p.Picture)).Distinct().Count());
@@ -75,7 +75,7 @@ public sealed class BakedLooksTests
         Assert.All(listed.Fonts, set => Assert.Equal(set.Glyphs.Count, places.Count(p => p.Look == set.Name)));
         foreach (PagePlace place in places)
         {
-            (int width, int height, _) = sizes[place.Page];
+            (int width, int height) = sizes[place.Page];
             Assert.InRange(place.X, LookBake.Padding, width - place.Width - LookBake.Padding);
             Assert.InRange(place.Y, LookBake.Padding, height - place.Height - LookBake.Padding);
             Assert.DoesNotContain(places, other => other != place && other.Page == place.Page && Overlap(place, other));
@@ -84,8 +84,6 @@ public sealed class BakedLooksTests
 
     [Theory]
     [InlineData("page\t2048")]
-    [InlineData("page\t2048\t2048")]
-    [InlineData("page\t2048\t2048\tsometimes")]
     [InlineData("look\tfoot\t0\t0\t2\t2\t40")]
     [InlineData("look\tfoot\tx\t0\t2\t2\t40\t40")]
     [InlineData("page\t2048\t-5")]
@@ -97,7 +95,7 @@ public sealed class BakedLooksTests
         string folder = Directory.CreateTempSubdirectory("footfall-looks-").FullName;
         try
         {
-            File.WriteAllLines(LookFiles.ListPath(folder, 1), ["page\t2048\t2048\tshown", line]);
+            File.WriteAllLines(LookFiles.ListPath(folder, 1), ["page\t2048\t2048", line]);
 
             Assert.Throws<InvalidDataException>(() => LookFiles.Read(folder, 1));
         }
@@ -105,26 +103,6 @@ public sealed class BakedLooksTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>
-    /// Each page holds pictures of one use only: what only the shop and the records show is loaded when asked
-    /// for, the adverts' parts are let go once lettered, and everything else is drawn from at every scene.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Scales))]
-    public void EachPageHoldsPicturesOfOneUse(int scale)
-    {
-        (IReadOnlyList<ListedPage> pages, BakedLooks listed) = LookFiles.Read(LookFiles.DefaultFolder, scale);
-        Dictionary<string, PageUse> uses = LookSheets.All.ToDictionary(sheet => sheet.Name, sheet => sheet.Page);
-        foreach (BakeJob job in LookBake.Jobs())
-        {
-            uses.TryAdd(job.Look, job.Page);
-        }
-
-        Assert.Contains(pages, page => page.Use == PageUse.Asked);
-        Assert.Equal(PageUse.Asked, uses[Footfall.Scenes.Looks.ShopItem]);
-        Assert.All(listed.Places, place => Assert.Equal(uses.GetValueOrDefault(place.Look, PageUse.Shown), pages[place.Page].Use));
     }
 
     /// <summary>The 2x set costs twice the memory of the 1x: a window takes it only where the 1x would show its pixels.</summary>
