@@ -7,8 +7,10 @@ using Footfall.Desktop.Rendering;
 namespace Footfall.Desktop.Adverts;
 
 /// <summary>
-/// Every house advert painted and lettered once at start-up into a texture of its own, the game's own feet,
-/// stones and marks included, so a frame draws each one as a single quad.
+/// The house adverts lettered into textures of their own over their baked parts, the game's own feet, stones
+/// and marks included, so a frame draws each one as a single quad. The banners, which the title shows, are
+/// lettered ahead from start-up; a card, a full view's worth of memory at 2x, only when it shows, and let go
+/// once it has gone.
 /// </summary>
 internal sealed class AdvertCards : IDisposable
 {
@@ -25,9 +27,8 @@ internal sealed class AdvertCards : IDisposable
     private readonly RenderTexture2D[] _banners;
     private readonly RenderTexture2D[] _cards;
     private RenderTexture2D _hint;
-    private bool _released;
 
-    /// <summary>Letters every advert once over its baked parts, at the scale the atlas was painted for.</summary>
+    /// <summary>Letters the adverts over their baked parts, at the scale the atlas was painted for.</summary>
     public AdvertCards(LookAtlas atlas)
     {
         _atlas = atlas;
@@ -64,33 +65,26 @@ internal sealed class AdvertCards : IDisposable
     /// <summary>How many adverts have been lettered so far.</summary>
     public int LetteredCount { get; private set; }
 
-    /// <summary>Letters the next advert not lettered yet, if any, so that none has to be when it first shows.</summary>
+    /// <summary>Letters the next banner not lettered yet, if any, so that none has to be when it first shows.</summary>
     public void LetterAhead()
     {
-        if (_released)
-        {
-            return;
-        }
-
         int banner = Array.FindIndex(_banners, t => t.Id == 0);
-        int card = Array.FindIndex(_cards, t => t.Id == 0);
         if (banner >= 0)
         {
             Banner(banner);
         }
-        else if (card >= 0)
+    }
+
+    /// <summary>Lets go of the lettered cards: none shows, and the next is lettered when it does.</summary>
+    public void LetGoCards()
+    {
+        for (int card = 0; card < _cards.Length; card++)
         {
-            Card(card);
-        }
-        else if (_hint.Id == 0)
-        {
-            Hint();
-        }
-        else
-        {
-            // Every advert is lettered: the grounds and pictures they were lettered from are not needed again.
-            _atlas.Release(_parts.Card);
-            _released = true;
+            if (_cards[card].Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_cards[card]);
+                _cards[card] = default;
+            }
         }
     }
 

@@ -53,8 +53,12 @@ internal sealed class AdvertRenderer(LookAtlas atlas) : IDisposable
             Cards.Card(adverts.Card);
             Cards.Hint();
         }
+        else
+        {
+            _cards?.LetGoCards();
+        }
 
-        // From the second frame on, one advert a frame is lettered ahead, in frames that letter nothing else.
+        // From the second frame on, one banner a frame is lettered ahead, in frames that letter nothing else.
         if (_started && Cards.LetteredCount == lettered)
         {
             Cards.LetterAhead();

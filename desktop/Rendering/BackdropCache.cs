@@ -11,12 +11,16 @@ namespace Footfall.Desktop.Rendering;
 /// the frame mixes the pictures without it and with it whole, still in one pass. A set of layers is flattened
 /// once it has been asked for two frames running; until then, or while layers move, they are drawn as they are.
 /// While an opaque cover hides the backdrop, as it does at every scene load, a picture is flattened a layer a
-/// frame, so that no frame of the load does all of it.
+/// frame, so that no frame of the load does all of it. A big window keeps fewer pictures: llvmpipe holds each
+/// in the process's memory, 8 MB at 1080 by 1920.
 /// </summary>
 internal sealed class BackdropCache : IDisposable
 {
     // Enough for two scenes, and for one of them while a layer fades.
     private const int MostKept = 3;
+
+    // The two a fade mixes are always kept; a third only while the three fit in this many bytes.
+    private const long KeptBytes = 16L << 20;
 
     private readonly FlatBackdrop[] _kept = new FlatBackdrop[MostKept];
     private readonly LayerSet _layers = new();
@@ -193,8 +197,15 @@ internal sealed class BackdropCache : IDisposable
     private FlatBackdrop? Find(LayerSet layers, LayerSet asked, (int Width, int Height, float Zoom) pixels, int layersNow)
     {
         FlatBackdrop? oldest = null;
-        foreach (FlatBackdrop kept in _kept)
+        int most = Kept(pixels);
+        for (int i = most; i < _kept.Length; i++)
         {
+            _kept[i].LetGo();
+        }
+
+        for (int i = 0; i < most; i++)
+        {
+            FlatBackdrop kept = _kept[i];
             if (kept.Shows(layers, pixels))
             {
                 kept.LastUsed = _frame;
@@ -219,6 +230,10 @@ internal sealed class BackdropCache : IDisposable
         oldest.LastUsed = _frame;
         return oldest;
     }
+
+    /// <summary>How many pictures the view's pixel size keeps: every one while they are small, the two a fade mixes when not.</summary>
+    internal static int Kept((int Width, int Height, float Zoom) pixels) =>
+        (int)Math.Clamp(KeptBytes / Math.Max(1L, (long)pixels.Width * pixels.Height * 4), 2, MostKept);
 
     /// <summary>When a kept picture was last drawn; one of another size is of no more use, so it goes first.</summary>
     private static long Recency(FlatBackdrop kept, (int Width, int Height, float Zoom) pixels) =>

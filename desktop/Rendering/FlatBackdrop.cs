@@ -38,7 +38,7 @@ internal sealed class FlatBackdrop : IDisposable
     {
         if (!Sized(pixels))
         {
-            Unload();
+            LetGo();
             _target = RenderTextures.Load(pixels.Width, pixels.Height);
             _unfiltered = false;
         }
@@ -97,9 +97,10 @@ internal sealed class FlatBackdrop : IDisposable
     /// <summary>Puts the copy in raylib's batch, as it is set up; <see cref="Draw"/> sets it up.</summary>
     public void Copy() => RenderTextures.Draw(_target, new Rectangle(0f, 0f, GameView.Width, GameView.Height), Color.White);
 
-    public void Dispose() => Unload();
+    public void Dispose() => LetGo();
 
-    private void Unload()
+    /// <summary>Frees its picture; it is made again, as a new one, when next started.</summary>
+    public void LetGo()
     {
         if (_target.Id != 0)
         {

@@ -121,18 +121,6 @@ internal sealed class LookAtlas : IDisposable
         return frames;
     }
 
-    /// <summary>Lets go of the page a picture drawn only at start sits on, once everything drawn from it is made.</summary>
-    public void Release(LookFrame part)
-    {
-        int page = Array.FindIndex(_pages, p => p.Id == part.Texture.Id);
-        if (page >= 0)
-        {
-            Raylib.UnloadTexture(_pages[page]);
-            _pages[page] = default;
-            _glyphs.Clear();
-        }
-    }
-
     /// <summary>The one colour a flat look is painted in, straight and opaque; null for a look with a picture.</summary>
     public Vector4? FlatColour(string look) =>
         _sheets.TryGetValue(look, out LookSheet? sheet) && sheet.Flat is { } rgb ? Tone.Hex(rgb) : null;
