@@ -94,7 +94,6 @@ internal sealed class ObjectRoom
         foreach (Behaviour behaviour in data.Behaviours)
         {
             Stepping += FrameSteps.Has(behaviour) ? copies : 0;
-            RoutineTable.Prepare(behaviour.GetType());
             foreach ((Type machine, Action<int> reserve) in RoutineTable.Machines(behaviour.GetType()))
             {
                 _boxes[machine] = new(reserve, (BoxesACopy * copies) + (_boxes.TryGetValue(machine, out var counted) ? counted.Value : 0));

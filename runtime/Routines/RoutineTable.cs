@@ -5,12 +5,10 @@ using Footfall.Runtime.Objects;
 
 namespace Footfall.Runtime.Routines;
 
-/// <summary>Finds a behaviour's routine methods by name, once per behaviour type.</summary>
+/// <summary>Finds a behaviour's routine methods by name and their state machines, once per behaviour type.</summary>
 internal static class RoutineTable
 {
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, Func<Behaviour, Routine>>> s_tables = new();
-
-    private static readonly ConcurrentDictionary<Type, KeyValuePair<Type, Action<int>>[]> s_machines = new();
+    private static readonly ConcurrentDictionary<Type, Entry> s_entries = new();
 
     private static readonly MethodInfo s_bind =
         typeof(RoutineTable).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -19,56 +17,50 @@ internal static class RoutineTable
 
     public static Func<Behaviour, Routine> Find(Type behaviourType, string name)
     {
-        Dictionary<string, Func<Behaviour, Routine>> table = s_tables.GetOrAdd(behaviourType, Build);
-        return table.TryGetValue(name, out Func<Behaviour, Routine>? routine)
+        Entry entry = s_entries.GetOrAdd(behaviourType, Build);
+        return entry.Routines.TryGetValue(name, out Func<Behaviour, Routine>? routine)
             ? routine
             : throw new ArgumentException($"{behaviourType.Name} has no routine named \"{name}\".", nameof(name));
     }
 
-    private static Dictionary<string, Func<Behaviour, Routine>> Build(Type type)
-    {
-        var table = new Dictionary<string, Func<Behaviour, Routine>>(StringComparer.Ordinal);
-        for (Type? t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            foreach (MethodInfo method in t.GetMethods(Flags))
-            {
-                if (method.ReturnType == typeof(Routine) && method.GetParameters().Length == 0 && !table.ContainsKey(method.Name))
-                {
-                    table[method.Name] = (Func<Behaviour, Routine>)s_bind.MakeGenericMethod(t).Invoke(null, [method])!;
-                }
-            }
-        }
-
-        return table;
-    }
-
-    /// <summary>Finds the type's routines now, ahead of the frame that first starts one.</summary>
-    public static void Prepare(Type behaviourType) => s_tables.GetOrAdd(behaviourType, Build);
-
     /// <summary>
     /// The state machine of each routine of the behaviour type, its base types' included, with what makes sure this
-    /// thread's pool has made boxes for that many of it waiting at once.
+    /// thread's pool has made boxes for that many of it waiting at once; its routines are found by name by then too,
+    /// ahead of the frame that first starts one.
     /// </summary>
-    public static KeyValuePair<Type, Action<int>>[] Machines(Type behaviourType) => s_machines.GetOrAdd(behaviourType, FindMachines);
+    public static KeyValuePair<Type, Action<int>>[] Machines(Type behaviourType) => s_entries.GetOrAdd(behaviourType, Build).Machines;
 
-    private static KeyValuePair<Type, Action<int>>[] FindMachines(Type type)
+    private static Entry Build(Type type)
     {
+        var routines = new Dictionary<string, Func<Behaviour, Routine>>(StringComparer.Ordinal);
         var machines = new List<KeyValuePair<Type, Action<int>>>();
         for (Type? t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
+            Func<MethodInfo, Func<Behaviour, Routine>>? bind = null;
             foreach (MethodInfo method in t.GetMethods(Flags))
             {
-                if (method.ReturnType == typeof(Routine) && method.GetCustomAttribute<AsyncStateMachineAttribute>() is { } machine)
+                if (method.ReturnType == typeof(Routine) && method.GetParameters().Length == 0 && !routines.ContainsKey(method.Name))
                 {
-                    Action<int> reserve = typeof(SuspendedRoutine<>).MakeGenericType(machine.StateMachineType)
+                    bind ??= s_bind.MakeGenericMethod(t).CreateDelegate<Func<MethodInfo, Func<Behaviour, Routine>>>();
+                    routines[method.Name] = bind(method);
+                }
+            }
+
+            // The compiler nests each async method's state machine in the type that declares the method: listing
+            // those costs far less than reading every method's attributes.
+            foreach (Type nested in t.GetNestedTypes(BindingFlags.NonPublic))
+            {
+                if (nested.IsAssignableTo(typeof(IAsyncStateMachine)))
+                {
+                    Action<int> reserve = typeof(SuspendedRoutine<>).MakeGenericType(nested)
                         .GetMethod(nameof(SuspendedRoutine<IAsyncStateMachine>.Reserve))!
                         .CreateDelegate<Action<int>>();
-                    machines.Add(new(machine.StateMachineType, reserve));
+                    machines.Add(new(nested, reserve));
                 }
             }
         }
 
-        return [.. machines];
+        return new Entry(routines, [.. machines]);
     }
 
     private static Func<Behaviour, Routine> Bind<T>(MethodInfo method)
@@ -77,4 +69,6 @@ internal static class RoutineTable
         var call = method.CreateDelegate<Func<T, Routine>>();
         return behaviour => call((T)behaviour);
     }
+
+    private sealed record Entry(Dictionary<string, Func<Behaviour, Routine>> Routines, KeyValuePair<Type, Action<int>>[] Machines);
 }

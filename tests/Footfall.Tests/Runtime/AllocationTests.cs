@@ -34,4 +34,20 @@ public sealed class AllocationTests
         Assert.True(steps > 5000, $"only {steps} routine steps");
         Assert.InRange(allocated, 0, steps * allowedPerStep);
     }
+
+    [Fact]
+    public void ARoutineOfABaseTypeTakesReservedBoxesFromItsFirstStart()
+    {
+        HeadlessHost host = TestWorld.Host([.. Enumerable.Range(0, 24).Select(i => new ObjectData($"pacer {i}")
+        {
+            Behaviours = { new StartedPacer() },
+        })]);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.All(host.World.Objects, o => Assert.True(o.Get<StartedPacer>()!.Steps > 10));
+        Assert.InRange(allocated, 0, 24 * BytesPerStart);
+    }
 }
