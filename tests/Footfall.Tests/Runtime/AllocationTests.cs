@@ -35,6 +35,10 @@ public sealed class AllocationTests
         Assert.InRange(allocated, 0, steps * allowedPerStep);
     }
 
+    // A process's first frame of a behaviour type fills its caches once (a few dozen bytes, whichever test runs
+    // first pays them); a box a routine had to make for itself costs about 84 bytes, 2 KB for the 24 here.
+    private const long FirstFrameCaches = 256;
+
     [Fact]
     public void ARoutineOfABaseTypeTakesReservedBoxesFromItsFirstStart()
     {
@@ -48,6 +52,6 @@ public sealed class AllocationTests
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.All(host.World.Objects, o => Assert.True(o.Get<StartedPacer>()!.Steps > 10));
-        Assert.InRange(allocated, 0, 24 * BytesPerStart);
+        Assert.InRange(allocated, 0, FirstFrameCaches + (24 * BytesPerStart));
     }
 }
