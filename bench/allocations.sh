@@ -9,6 +9,7 @@
 #   bench/allocations.sh [footfall.dll, default the built one]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/common.sh
 
 game="${1:-}"
 if [ -z "$game" ]; then
@@ -67,10 +68,7 @@ window() {
 window window-600 "$scratch/silent" --frames 600
 window window-6000-uncapped "$scratch/silent" --frames 6000 --fps 0
 if command -v pulseaudio >/dev/null; then
-  XDG_RUNTIME_DIR="$scratch/sound" pulseaudio -n --daemonize=no --exit-idle-time=-1 --log-target=stderr \
-    --load="module-null-sink sink_name=allocations" --load=module-native-protocol-unix 2>/dev/null &
-  server_pid=$!
-  sleep 1
+  start_sound_server "$scratch/sound" allocations
   window window-600-sound "$scratch/sound" --frames 600
   window window-6000-uncapped-sound "$scratch/sound" --frames 6000 --fps 0
 else

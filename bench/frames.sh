@@ -10,11 +10,8 @@
 # The display is DISPLAY's when it is set; otherwise the script runs itself under xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-
-if ! /usr/bin/time -f %U true >/dev/null 2>&1; then
-  echo "bench/frames.sh needs GNU time at /usr/bin/time: apt-get install time" >&2
-  exit 1
-fi
+source bench/common.sh
+need_gnu_time "$0" %U
 
 rounds="${1:-5}"
 long="${FRAMES:-3600}"
@@ -27,10 +24,7 @@ fi
 if [ "${2:-}" != "--built" ]; then
   dotnet build desktop -c Release -v q -nologo >/dev/null
   dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null
-  if [ -z "${DISPLAY:-}" ]; then
-    command -v xvfb-run >/dev/null || { echo "bench/frames.sh needs DISPLAY set, or xvfb-run: apt-get install xvfb xauth" >&2; exit 1; }
-    exec xvfb-run -a -s "-screen 0 1080x1920x24" "$0" "$rounds" --built
-  fi
+  on_display "$0" "$rounds" --built
 fi
 
 scratch=$(mktemp -d)
@@ -47,7 +41,6 @@ measure() {
   cat "$scratch/times"
 }
 
-median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # Milliseconds a frame of the column asked for (wall, or user plus system), the long runs' median less the
 # short runs', over the frames between.

@@ -15,12 +15,8 @@
 # is measured too, under Wine, against the bare window published for Windows the same way, in a prefix of its own.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-
-# Peak memory comes from GNU time (bash's own time cannot give it).
-if ! /usr/bin/time -f %M true >/dev/null 2>&1; then
-  echo "bench/start-and-memory.sh needs GNU time at /usr/bin/time: apt-get install time" >&2
-  exit 1
-fi
+source bench/common.sh
+need_gnu_time "$0" %M
 
 rounds="${1:-9}"
 if [ "${2:-}" != "--built" ]; then
@@ -38,10 +34,7 @@ if [ "${2:-}" != "--built" ]; then
     dotnet publish bench/BareWindow -c Release -r win-x64 --self-contained -p:PublishSingleFile=true \
       -p:IncludeNativeLibrariesForSelfExtract=true -o bench/bin/bare-windows -v q -nologo >/dev/null
   fi
-  if [ -z "${DISPLAY:-}" ]; then
-    command -v xvfb-run >/dev/null || { echo "bench/start-and-memory.sh needs DISPLAY set, or xvfb-run: apt-get install xvfb xauth" >&2; exit 1; }
-    exec xvfb-run -a -s "-screen 0 1080x1920x24" "$0" "$rounds" --built
-  fi
+  on_display "$0" "$rounds" --built
 fi
 
 scratch=$(mktemp -d)
@@ -70,11 +63,7 @@ mkdir -m 700 "$scratch/silent"
 silent=(env -u PULSE_SERVER XDG_RUNTIME_DIR="$scratch/silent")
 sound=()
 if command -v pulseaudio >/dev/null; then
-  mkdir -m 700 "$scratch/sound"
-  XDG_RUNTIME_DIR="$scratch/sound" pulseaudio -n --daemonize=no --exit-idle-time=-1 --log-target=stderr \
-    --load="module-null-sink sink_name=bench" --load=module-native-protocol-unix 2>/dev/null &
-  server_pid=$!
-  for _ in $(seq 50); do [ -S "$scratch/sound/pulse/native" ] && break; sleep 0.1; done
+  start_sound_server "$scratch/sound" bench
   sound=(env -u PULSE_SERVER XDG_RUNTIME_DIR="$scratch/sound")
 fi
 
@@ -102,7 +91,8 @@ measure_2x() {
   cat "$scratch/rss"
 }
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+# The medians of a pair's game and bare runs, on one line.
+pair_medians() { echo "$(median <"$scratch/$1-game") $(median <"$scratch/$1-bare")"; }
 
 # One start of each pair, alternating, per round, after one of each not counted (the disk cache, the display
 # and the package's first unpacking warm up).
@@ -120,8 +110,7 @@ start_pair() {
     measure "${runner[@]}" "${game_cmd[@]}" --frames 1 --settings "$scratch/settings.json" | cut -d' ' -f1 >>"$scratch/$name-game"
   done
   local g b
-  g=$(median <"$scratch/$name-game")
-  b=$(median <"$scratch/$name-bare")
+  read -r g b < <(pair_medians "$name")
   awk -v n="$name" -v g="$g" -v b="$b" 'BEGIN { printf "%s-ratio=%.2f (game %.0f ms, bare %.0f ms)\n", n, g / b, g / 1000, b / 1000 }'
 }
 
@@ -134,8 +123,7 @@ memory_pair() {
     measure "${runner[@]}" "${game[@]}" --frames 240 --settings "$scratch/settings.json" | cut -d' ' -f2 >>"$scratch/$name-game"
   done
   local g b
-  g=$(median <"$scratch/$name-game")
-  b=$(median <"$scratch/$name-bare")
+  read -r g b < <(pair_medians "$name")
   awk -v n="$name" -v g="$g" -v b="$b" 'BEGIN { printf "%s-over-bare-mb=%.0f (game %.0f MB, bare %.0f MB)\n", n, (g - b) / 1024, g / 1024, b / 1024 }'
 }
 

@@ -6,6 +6,7 @@
 set -euo pipefail
 
 cd "$(dirname "$0")/.."
+source bench/common.sh
 RUNS=${RUNS:-7}
 package=$(ls dist/footfall-*-linux-x64.tar.gz 2>/dev/null | head -1 || true)
 if [ -z "$package" ]; then
@@ -31,8 +32,6 @@ milliseconds() {
   "$@" --frames 1 --screenshot "$WORK/shot.png" --settings "$WORK/settings.json" >/dev/null 2>&1
   echo $((($(date +%s%N) - start) / 1000000))
 }
-
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # One untimed run of each: the package unpacks its native library on its first start, once per machine.
 milliseconds "${packaged[@]}" >/dev/null

@@ -75,7 +75,7 @@ try
 {
     opening = options.Headless || replay is not null
         ? Task.FromResult(SessionParts.Open(options, replay, Console.Error))
-        : Task.Factory.StartNew(() => SessionParts.Open(options, replay, Console.Error), TaskCreationOptions.LongRunning);
+        : Task.Factory.StartNew(() => SessionParts.Open(options, null, Console.Error), TaskCreationOptions.LongRunning);
 }
 catch (ReplayException e)
 {
