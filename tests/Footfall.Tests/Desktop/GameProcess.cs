@@ -35,15 +35,28 @@ internal static class GameProcess
         }
     }
 
-    /// <summary>xvfb-run's arguments with "-a" traded for a server number of this process's own.</summary>
+    // xvfb-run given no authority file makes a folder for one and, on the way out, exits 5 if it cannot remove
+    // it, whatever the program it ran returned; it happened now and then under load, reason unknown. Each server
+    // here has its file in this process's folder instead, so the exit status is always the program's.
+    private static readonly Lazy<string> s_authorities = new(() =>
+    {
+        string folder = Directory.CreateTempSubdirectory("footfall-xauth-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
+
+    /// <summary>xvfb-run's arguments with "-a" traded for a server number of this process's own and an authority file.</summary>
     public static IEnumerable<string> OwnServer(IEnumerable<string> args)
     {
         foreach (string arg in args)
         {
             if (arg == "-a")
             {
+                string server = NextServer();
                 yield return "-n";
-                yield return NextServer();
+                yield return server;
+                yield return "-f";
+                yield return Path.Combine(s_authorities.Value, $"server-{server}");
             }
             else
             {
