@@ -23,11 +23,11 @@ public sealed class StopSignalTests : IDisposable
         using var held = new FileStream(Settings + ".lock", FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
         // The built-in player, missing now and then, changes the last score at each run end; every save waits on the lock.
-        // Started as from a terminal: a suite run as a background job hands its children SIGINT ignored, and the
-        // game, rightly, keeps ignoring it.
+        // Started as from a terminal: a suite run as a background job hands its children SIGINT ignored, one run
+        // under nohup SIGHUP, and the game, rightly, keeps ignoring them.
         ProcessStartInfo info = GameProcess.Describe(
             "env",
-            ["--default-signal=INT", GameProcess.DotnetHost, GameProcess.GameDll, "--headless", "--autoplay", "--skill", "0.5", "--seed", "3", "--settings", Settings],
+            ["--default-signal=HUP,INT,TERM", GameProcess.DotnetHost, GameProcess.GameDll, "--headless", "--autoplay", "--skill", "0.5", "--seed", "3", "--settings", Settings],
             _folder,
             []);
         using Process game = Process.Start(info)!;
