@@ -120,9 +120,12 @@ public sealed class GameObject
     {
         foreach (Behaviour behaviour in _behaviours)
         {
-            if (behaviour is T match)
+            // A sealed kind is known by its type alone. `is T` here goes through the runtime's cache of casts,
+            // shared by every thread, which grows by a 12 KB table when one pair of types too many meets it: on
+            // whichever thread meets it, so now and then in a frame of play.
+            if (behaviour.GetType() == typeof(T) || (!typeof(T).IsSealed && behaviour is T))
             {
-                return match;
+                return Unsafe.As<T>(behaviour);
             }
         }
 

@@ -104,8 +104,24 @@ public sealed class RemovalAndSearchTests
         }
     }
 
+    [Fact]
+    public void GetFindsABehaviourByItsOwnKindOrAKindItComesFromAndNothingElse()
+    {
+        var host = TestWorld.Host(new ObjectData("walker") { Behaviours = { new Still(), new Runner() } });
+        GameObject walker = host.Named("walker")!;
+
+        Assert.IsType<Runner>(walker.Get<Runner>());
+        Assert.IsType<Runner>(walker.Get<Walker>());
+        Assert.IsType<Still>(walker.Get<Still>());
+        Assert.Null(walker.Get<Recorder>());
+    }
+
     /// <summary>A behaviour with no frame step, before one with: the frame pass must still reach the second.</summary>
     private sealed class Still : Behaviour;
+
+    private class Walker : Behaviour;
+
+    private sealed class Runner : Walker;
 
     private sealed class Stepped : Behaviour
     {
