@@ -15,6 +15,7 @@ internal static class RoutineTable
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    /// <summary>The routine of that name; what comes back is to be called with a behaviour of that type only.</summary>
     public static Func<Behaviour, Routine> Find(Type behaviourType, string name)
     {
         Entry entry = s_entries.GetOrAdd(behaviourType, Build);
@@ -67,7 +68,11 @@ internal static class RoutineTable
         where T : Behaviour
     {
         var call = method.CreateDelegate<Func<T, Routine>>();
-        return behaviour => call((T)behaviour);
+
+        // Called only with a behaviour of the type the table was built for, which is a T. Not cast: in shared
+        // generic code a cast goes through the runtime's cache of casts, whose growth, a 12 KB table, falls on
+        // whichever thread meets one pair of types too many, now and then the game's in a frame of play.
+        return behaviour => call(Unsafe.As<T>(behaviour));
     }
 
     private sealed record Entry(Dictionary<string, Func<Behaviour, Routine>> Routines, KeyValuePair<Type, Action<int>>[] Machines);
